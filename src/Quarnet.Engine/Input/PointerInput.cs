@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Quarnet.Engine.Input;
+
+/// <summary>
+/// The pointer as the game sees it. The backend queues raw presses, releases and moves in screen pixels
+/// at any time; the scene turns them into callbacks at the start of its step, in the order they came.
+/// </summary>
+public sealed class PointerInput(Scene scene)
+{
+    private enum Kind { Down, Up, Move }
+
+    private readonly Queue<(Kind Kind, Vector2 Pixel)> _queue = new();
+    private SceneObject? _pressed;
+
+    /// <summary>Last known pointer position in screen pixels (origin top-left).</summary>
+    public Vector2 ScreenPosition { get; private set; }
+
+    /// <summary>Last known pointer position in world units, through the main camera.</summary>
+    public Vector2 WorldPosition =>
+        scene.MainCamera?.ScreenToWorld(ScreenPosition, scene.Screen) ?? Vector2.Zero;
+
+    /// <summary>True while a press is held.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>The object that took the press being held, or null.</summary>
+    public SceneObject? Pressed => SceneObject.Alive(_pressed) ? _pressed : null;
+
+    /// <summary>Queues a press at a screen pixel.</summary>
+    public void Press(Vector2 pixel) => _queue.Enqueue((Kind.Down, pixel));
+
+    /// <summary>Queues a release at a screen pixel.</summary>
+    public void Release(Vector2 pixel) => _queue.Enqueue((Kind.Up, pixel));
+
+    /// <summary>Queues a move to a screen pixel.</summary>
+    public void Move(Vector2 pixel) => _queue.Enqueue((Kind.Move, pixel));
+
+    internal void Process()
+    {
+        while (_queue.Count > 0)
+        {
+            var (kind, pixel) = _queue.Dequeue();
+            ScreenPosition = pixel;
+            switch (kind)
+            {
+                case Kind.Down when !IsHeld:
+                    IsHeld = true;
+                    _pressed = scene.Physics.OverlapPoint(WorldPosition)?.SceneObject;
+                    Send(_pressed, h => h.OnPointerDown());
+                    break;
+                case Kind.Up when IsHeld:
+                    IsHeld = false;
+                    var target = _pressed;
+                    _pressed = null;
+                    Send(target, h => h.OnPointerUp());
+                    break;
+            }
+        }
+        if (IsHeld) Send(_pressed, h => h.OnPointerDrag());
+    }
+
+    private static void Send(SceneObject? target, Action<IPointerHandler> call)
+    {
+        if (!SceneObject.Alive(target)) return;
+        foreach (var handler in target!.GetComponents<IPointerHandler>())
+        {
+            if (handler is Component { IsActiveAndEnabled: true }) call(handler);
+        }
+    }
+}

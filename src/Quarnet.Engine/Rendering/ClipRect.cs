@@ -1,0 +1,15 @@
+namespace Quarnet.Engine.Rendering;
+
+/// <summary>A world-aligned rectangle in world units.</summary>
+public readonly record struct ClipRect(float MinX, float MinY, float MaxX, float MaxY)
+{
+    /// <summary>The overlap of two rectangles; empty when they do not meet.</summary>
+    public ClipRect Intersect(ClipRect o) =>
+        new(Math.Max(MinX, o.MinX), Math.Max(MinY, o.MinY), Math.Min(MaxX, o.MaxX), Math.Min(MaxY, o.MaxY));
+
+    /// <summary>True when nothing lies inside.</summary>
+    public bool IsEmpty => MaxX <= MinX || MaxY <= MinY;
+
+    /// <summary>True when the point lies inside or on the edge.</summary>
+    public bool Contains(float x, float y) => x >= MinX && x <= MaxX && y >= MinY && y <= MaxY;
+}

@@ -1,0 +1,63 @@
+namespace Quarnet.Engine.Rendering;
+
+/// <summary>
+/// The frame's drawing, back to front: sorted by sorting layer, then order in layer, then depth (farther
+/// first), then creation. Rebuilt at the end of every scene step from the active renderers.
+/// </summary>
+public sealed class RenderList(Scene scene)
+{
+    private static readonly Comparison<RenderItem> BackToFront = (a, b) =>
+    {
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+        return a.Sequence.CompareTo(b.Sequence);
+    };
+
+    private readonly List<RenderItem> _items = [];
+    private readonly HashSet<string> _unknownLayers = [];
+
+    /// <summary>The items, back to front.</summary>
+    public IReadOnlyList<RenderItem> Items => _items;
+
+    /// <summary>The items drawing a given object, back to front.</summary>
+    public IEnumerable<RenderItem> For(SceneObject obj) => _items.Where(i => i.SceneObject == obj);
+
+    /// <summary>Collects and sorts this frame's items.</summary>
+    public void Rebuild()
+    {
+        _items.Clear();
+        foreach (var root in scene.Roots.ToArray()) Collect(root, null);
+        _items.Sort(BackToFront);
+    }
+
+    private void Collect(SceneObject obj, ClipRect? clip)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return;
+        var world = obj.LocalToWorldMatrix;
+        var depth = obj.WorldPosition.Z;
+        foreach (var c in obj.Components)
+        {
+            if (c is RectMask { IsAlive: true, Enabled: true } mask)
+            {
+                var bounds = mask.WorldBounds();
+                clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+            }
+        }
+        foreach (var c in obj.Components)
+        {
+            if (c is not Renderer { IsAlive: true, Enabled: true, HasContent: true } r) continue;
+            if (clip is { IsEmpty: true }) continue;
+            _items.Add(r.Refresh(world, depth, clip, LayerIndex(r.SortingLayerName)));
+        }
+        foreach (var child in obj.Children) Collect(child, clip);
+    }
+
+    private int LayerIndex(string name)
+    {
+        var index = scene.SortingLayers.IndexOf(name);
+        if (index >= 0) return index;
+        if (_unknownLayers.Add(name)) scene.Log.Error($"unknown sorting layer '{name}', drawn in the back layer");
+        return 0;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+
+namespace Quarnet.Engine.Routines;
+
+/// <summary>Runs the scene's routines once a frame, in the order they were started.</summary>
+public sealed class RoutineRunner(Scene scene)
+{
+    private readonly List<Routine> _routines = [];
+
+    /// <summary>Routines still running.</summary>
+    public int Count => _routines.Count(r => !r.IsDone);
+
+    /// <summary>
+    /// Starts <paramref name="body"/> owned by <paramref name="owner"/>. Its first step runs now, up to its
+    /// first yield; the rest runs in the routines phase of the following frames.
+    /// </summary>
+    public Routine Start(SceneObject owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body) { StartFrame = scene.Time.FrameCount };
+        routine.Step(scene.Time);
+        if (!routine.IsDone) _routines.Add(routine);
+        return routine;
+    }
+
+    internal void Step()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            // A routine started this frame has already taken its first step.
+            if (_routines[i].StartFrame != scene.Time.FrameCount) _routines[i].Step(scene.Time);
+        }
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    internal void StopAll(IEnumerable<SceneObject> owners)
+    {
+        var set = owners.ToHashSet();
+        foreach (var r in _routines)
+        {
+            if (set.Contains(r.Owner)) r.Stop();
+        }
+    }
+
+    /// <summary>Stops every routine owned by <paramref name="owner"/>.</summary>
+    public void StopAll(SceneObject owner) => StopAll([owner]);
+}

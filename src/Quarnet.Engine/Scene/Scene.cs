@@ -1,0 +1,186 @@
+using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Input;
+using Quarnet.Engine.Physics;
+using Quarnet.Engine.Rendering;
+using Quarnet.Engine.Routines;
+using Quarnet.Engine.Time;
+
+namespace Quarnet.Engine;
+
+/// <summary>
+/// The world: every scene object and component, the clock, the random source, input, routines, frame
+/// systems and the render list. <see cref="Step"/> runs one frame in a fixed order.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _components = [];
+    private readonly List<IFrameSystem> _frameSystems = [];
+    private long _sequence;
+    private bool _hasDestroyed;
+
+    /// <summary>Makes an empty scene.</summary>
+    public Scene(ScreenSize screen, GameRandom? random = null, Logger? log = null)
+    {
+        Screen = screen;
+        Random = random ?? new GameRandom(0);
+        Log = log ?? new Logger();
+        Calls = new CallByName(Log);
+        Routines = new RoutineRunner(this);
+        Input = new PointerInput(this);
+        Physics = new Physics2D(this);
+        RenderList = new RenderList(this);
+    }
+
+    /// <summary>The screen's size in pixels when the game started.</summary>
+    public ScreenSize Screen { get; }
+
+    /// <summary>Frame time, delta and frame count.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>The one random source of the game.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Where log lines go.</summary>
+    public Logger Log { get; }
+
+    /// <summary>Calls operations by name on components.</summary>
+    public CallByName Calls { get; }
+
+    /// <summary>Stepwise routines, run after Update.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Pointer state and the pick of the pressed collider.</summary>
+    public PointerInput Input { get; }
+
+    /// <summary>Point queries against colliders.</summary>
+    public Physics2D Physics { get; }
+
+    /// <summary>Named factories of object trees.</summary>
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>The ordered sorting layers, back to front.</summary>
+    public SortingLayers SortingLayers { get; set; } = new("Default");
+
+    /// <summary>The camera the render list and the pointer use.</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>Everything drawn this frame, sorted back to front; rebuilt at the end of each step.</summary>
+    public RenderList RenderList { get; }
+
+    /// <summary>Objects at the top of the tree.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Makes a new, empty, active root object.</summary>
+    public SceneObject CreateObject(string name = "GameObject", SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name, NextSequence());
+        _roots.Add(obj);
+        if (parent != null) obj.SetParent(parent, keepWorld: false);
+        return obj;
+    }
+
+    /// <summary>Builds a fresh copy of a template.</summary>
+    public SceneObject Instantiate(Template template) => template.Build(this);
+
+    /// <summary>Builds a fresh copy of the template registered under <paramref name="name"/>.</summary>
+    public SceneObject Instantiate(string name) => Instantiate(Templates.Get(name));
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on any object, in creation order.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c.IsAlive && c is T t) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>
+    public IEnumerable<T> FindComponents<T>() where T : class =>
+        _components.Where(c => c.IsAlive).OfType<T>().ToArray();
+
+    /// <summary>The first live object with this name, searched breadth first from the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        var queue = new Queue<SceneObject>(_roots);
+        while (queue.Count > 0)
+        {
+            var o = queue.Dequeue();
+            if (o.IsAlive && o.Name == name) return o;
+            foreach (var c in o.Children) queue.Enqueue(c);
+        }
+        return null;
+    }
+
+    /// <summary>Adds a system that runs in the frame systems phase (tweens), in the order added.</summary>
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/>. The order is fixed:
+    /// 1. the clock advances;
+    /// 2. queued pointer events become press, release and drag callbacks;
+    /// 3. Start for components that have not started;
+    /// 4. Update;
+    /// 5. routines;
+    /// 6. frame systems (tweens);
+    /// 7. LateUpdate;
+    /// 8. the render list is rebuilt.
+    /// Within a phase components run in creation order. Components made during this step wait for the
+    /// next one; components destroyed during a phase are skipped at once.
+    /// </summary>
+    public void Step(float deltaSeconds, float realDeltaSeconds = -1)
+    {
+        Time.Advance(deltaSeconds, realDeltaSeconds < 0 ? deltaSeconds : realDeltaSeconds);
+        var count = _components.Count;
+
+        Input.Process();
+
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+
+        Routines.Step();
+        foreach (var system in _frameSystems.ToArray()) system.Step(Time);
+
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+
+        if (_hasDestroyed) Compact();
+        RenderList.Rebuild();
+    }
+
+    internal long NextSequence() => ++_sequence;
+
+    internal void Register(Component component) => _components.Add(component);
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        _roots.Remove(obj);
+        _hasDestroyed |= !obj.IsAlive;
+    }
+
+    internal void NoteDestroyed() => _hasDestroyed = true;
+
+    private void Compact()
+    {
+        _components.RemoveAll(c => !c.IsAlive);
+        _hasDestroyed = false;
+    }
+
+    internal IEnumerable<Component> AllComponents => _components;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Quarnet.Engine;
+using Quarnet.Engine.Hosting;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.Tests.Engine.Rendering;
+
+public class RenderListTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Texture _texture = new("t", 200, 100);
+
+    public RenderListTests() => _host.Scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win");
+
+    private SpriteRenderer Sprite(string name, string layer = "Default", int order = 0, float z = 0, SceneObject? parent = null)
+    {
+        var obj = _host.Scene.CreateObject(name, parent);
+        obj.LocalPosition = new Vector3(0, 0, z);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Texture = _texture;
+        r.SortingLayerName = layer;
+        r.OrderInLayer = order;
+        return r;
+    }
+
+    private string[] Drawn() => _host.Scene.RenderList.Items.Select(i => i.SceneObject.Name).ToArray();
+
+    [Fact]
+    public void SortsByLayerThenOrderThenDepthThenCreation()
+    {
+        Sprite("win", "win");
+        Sprite("ground", "GroundLayer");
+        Sprite("front", order: 2);
+        Sprite("far", order: 1, z: 5);
+        Sprite("near", order: 1, z: -5);
+        Sprite("first");
+        Sprite("second");
+        _host.Step();
+        Assert.Equal(["first", "second", "far", "near", "front", "ground", "win"], Drawn());
+    }
+
+    [Fact]
+    public void InactiveDisabledAndTexturelessRenderersAreLeftOut()
+    {
+        var parent = _host.Scene.CreateObject("parent");
+        Sprite("hidden", parent: parent);
+        Sprite("off").Enabled = false;
+        Sprite("blank").Texture = null;
+        Sprite("shown");
+        parent.ActiveSelf = false;
+        _host.Step();
+        Assert.Equal(["shown"], Drawn());
+    }
+
+    [Fact]
+    public void UnknownLayerDrawsAtTheBackWithOneLogLine()
+    {
+        Sprite("ground", "GroundLayer");
+        Sprite("lost", "Nowhere");
+        _host.Step(3);
+        Assert.Equal(["lost", "ground"], Drawn());
+        Assert.Single(_host.Log, l => l.Contains("Nowhere"));
+    }
+
+    [Fact]
+    public void SpriteItemsCarryWorldPlacementSizeAndCell()
+    {
+        var r = Sprite("s");
+        r.SceneObject.LocalPosition = new Vector3(1, 2, 0);
+        r.SceneObject.LocalScale = new Vector3(2, 1, 1);
+        r.TextureOffset = new Vector2(0.5f, 0);
+        r.TextureScale = new Vector2(0.5f, 1);
+        r.Color = new Rgba(1, 0, 0, 0.5f);
+        _host.Step();
+        var item = Assert.Single(_host.Scene.RenderList.Items);
+        Assert.Equal(RenderKind.Sprite, item.Kind);
+        Assert.Equal(new Vector2(1, 0.5f), item.Size);
+        Assert.Equal(new UvRect(0.5f, 0, 1, 1), item.Uv);
+        Assert.Equal(new Vector2(1, 2), item.Center);
+        var (lowerLeft, _, upperRight, _) = item.Corners();
+        Assert.Equal(new Vector2(0, 1.75f), lowerLeft);
+        Assert.Equal(new Vector2(2, 2.25f), upperRight);
+        Assert.Equal(0.5f, item.Color.A);
+    }
+
+    [Fact]
+    public void MasksClipTheirSubtreeAndNestedMasksIntersect()
+    {
+        var outer = _host.Scene.CreateObject("outer");
+        outer.AddComponent<RectMask>().Size = new Vector2(4, 2);
+        var inner = _host.Scene.CreateObject("inner", outer);
+        inner.LocalPosition = new Vector3(1.5f, 0, 0);
+        inner.AddComponent<RectMask>().Size = new Vector2(2, 4);
+        Sprite("clipped", parent: inner);
+        Sprite("free");
+        _host.Step();
+        var clipped = _host.Scene.RenderList.Items.Single(i => i.SceneObject.Name == "clipped");
+        Assert.Equal(new ClipRect(0.5f, -1, 2, 1), clipped.Clip);
+        Assert.Null(_host.Scene.RenderList.Items.Single(i => i.SceneObject.Name == "free").Clip);
+    }
+
+    [Fact]
+    public void LinesAndMeshesArriveInWorldSpace()
+    {
+        var obj = _host.Scene.CreateObject("shape");
+        obj.LocalPosition = new Vector3(1, 1, 0);
+        obj.LocalScale = new Vector3(2, 2, 1);
+        var line = obj.AddComponent<LineRenderer>();
+        line.Points.AddRange([Vector2.Zero, Vector2.UnitX]);
+        line.StartWidth = 0.1f;
+        var mesh = _host.Scene.CreateObject("mesh", obj).AddComponent<MeshRenderer>();
+        mesh.Vertices.AddRange([Vector2.Zero, Vector2.UnitX, Vector2.UnitY]);
+        mesh.Triangles.AddRange([0, 1, 2, 0, 1, 9]);
+        _host.Step();
+        var items = _host.Scene.RenderList.Items;
+        Assert.Equal([new Vector2(1, 1), new Vector2(3, 1)], items[0].Points);
+        Assert.Equal(0.2f, items[0].StartWidth, 5);
+        Assert.Equal([new Vector2(1, 1), new Vector2(3, 1), new Vector2(1, 3)], items[1].Points);
+        Assert.Equal([0, 1, 2], items[1].Triangles);
+    }
+
+    [Fact]
+    public void CameraMapsScreenPixelsToTheWorldAndBack()
+    {
+        var cam = _host.Scene.CreateObject("camera").AddComponent<Camera>();
+        Assert.Same(cam, _host.Scene.MainCamera);
+        var screen = _host.Scene.Screen;
+        Assert.Equal(new Vector2(-2.4f, 4), cam.ScreenToWorld(Vector2.Zero, screen));
+        Assert.Equal(new Vector2(0, 0), cam.ScreenToWorld(new Vector2(240, 400), screen));
+        cam.SceneObject.LocalPosition = new Vector3(0, 0.4f, 0);
+        cam.OrthographicSize = 3.6f;
+        var back = cam.WorldToScreen(cam.ScreenToWorld(new Vector2(100, 700), screen), screen);
+        Assert.True(Vector2.Distance(new Vector2(100, 700), back) < 1e-3f);
+    }
+}

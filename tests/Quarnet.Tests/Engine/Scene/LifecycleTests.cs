@@ -1,0 +1,135 @@
+using Quarnet.Engine;
+using Quarnet.Engine.Hosting;
+
+namespace Quarnet.Tests.Engine.Scene;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Log { get; set; } = [];
+        public string Tag { get; set; } = "";
+        public Action? OnUpdate { get; set; }
+
+        protected internal override void Awake() => Log.Add($"{Tag}.Awake");
+        protected internal override void Start() => Log.Add($"{Tag}.Start");
+        protected internal override void Update()
+        {
+            Log.Add($"{Tag}.Update");
+            OnUpdate?.Invoke();
+        }
+        protected internal override void LateUpdate() => Log.Add($"{Tag}.Late");
+        protected internal override void OnDestroy() => Log.Add($"{Tag}.Destroy");
+    }
+
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _log = [];
+
+    private Recorder Add(SceneObject obj, string tag)
+    {
+        var r = new Recorder { Log = _log, Tag = tag };
+        return obj.AddComponent(r);
+    }
+
+    [Fact]
+    public void HooksRunInTheFixedOrderAndCreationOrder()
+    {
+        var obj = _host.Scene.CreateObject();
+        Add(obj, "a");
+        Add(_host.Scene.CreateObject(), "b");
+        Assert.Equal(["a.Awake", "b.Awake"], _log);
+        _log.Clear();
+
+        _host.Step(2);
+        Assert.Equal(["a.Start", "b.Start", "a.Update", "b.Update", "a.Late", "b.Late", "a.Update", "b.Update", "a.Late", "b.Late"], _log);
+    }
+
+    [Fact]
+    public void ComponentsAddedDuringAFrameStartOnTheNext()
+    {
+        var obj = _host.Scene.CreateObject();
+        var spawner = Add(obj, "a");
+        spawner.OnUpdate = () =>
+        {
+            spawner.OnUpdate = null;
+            Add(_host.Scene.CreateObject(), "late");
+        };
+        _host.Step();
+        Assert.DoesNotContain("late.Start", _log);
+        Assert.DoesNotContain("late.Update", _log);
+        _log.Clear();
+        _host.Step();
+        Assert.Equal(["late.Start", "a.Update", "late.Update", "a.Late", "late.Late"], _log.Where(l => !l.EndsWith("Awake")));
+    }
+
+    [Fact]
+    public void DestroyedInAPhaseIsSkippedAtOnceAndSubtreeGetsOnDestroy()
+    {
+        var root = _host.Scene.CreateObject("root");
+        var child = _host.Scene.CreateObject("child", root);
+        var killer = Add(_host.Scene.CreateObject(), "k");
+        Add(root, "r");
+        Add(child, "c");
+        _host.Step();
+        _log.Clear();
+
+        killer.OnUpdate = () => root.Destroy();
+        _host.Step();
+        Assert.Equal(["k.Update", "r.Destroy", "c.Destroy", "k.Late"], _log);
+        Assert.False(root.IsAlive);
+        Assert.False(child.IsAlive);
+        Assert.False(SceneObject.Alive(child));
+        Assert.DoesNotContain(root, _host.Scene.Roots);
+
+        _log.Clear();
+        root.Destroy();
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void InactiveObjectsAndDisabledComponentsAreNotCalled()
+    {
+        var obj = _host.Scene.CreateObject();
+        var r = Add(obj, "a");
+        obj.ActiveSelf = false;
+        _host.Step();
+        Assert.DoesNotContain("a.Start", _log);
+        obj.ActiveSelf = true;
+        r.Enabled = false;
+        _host.Step();
+        Assert.DoesNotContain("a.Update", _log);
+        r.Enabled = true;
+        _host.Step();
+        Assert.Equal(["a.Awake", "a.Start", "a.Update", "a.Late"], _log);
+    }
+
+    [Fact]
+    public void FindAndGetComponentsSkipTheDestroyed()
+    {
+        var obj = _host.Scene.CreateObject();
+        var r = Add(obj, "a");
+        Assert.Same(r, obj.GetComponent<Recorder>());
+        Assert.Same(r, _host.Scene.FindComponent<Recorder>());
+        obj.DestroyComponent(r);
+        Assert.Null(obj.GetComponent<Recorder>());
+        Assert.Null(_host.Scene.FindComponent<Recorder>());
+        Assert.Contains("a.Destroy", _log);
+        Assert.True(obj.IsAlive);
+    }
+
+    [Fact]
+    public void TemplatesBuildFreshCopies()
+    {
+        _host.Scene.Templates.Add("Ball", scene =>
+        {
+            var o = scene.CreateObject("Ball");
+            scene.CreateObject("Shine", o);
+            return o;
+        });
+        var one = _host.Scene.Instantiate("Ball");
+        var two = _host.Scene.Instantiate("Ball");
+        Assert.NotSame(one, two);
+        Assert.Equal("Shine", Assert.Single(two.Children).Name);
+        Assert.Throws<KeyNotFoundException>(() => _host.Scene.Instantiate("Nope"));
+    }
+}

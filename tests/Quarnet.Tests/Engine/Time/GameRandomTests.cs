@@ -1,0 +1,33 @@
+using Quarnet.Engine.Time;
+
+namespace Quarnet.Tests.Engine.Time;
+
+public class GameRandomTests
+{
+    [Fact]
+    public void ASeedReplaysTheSameSequence()
+    {
+        var a = new GameRandom(42);
+        var b = new GameRandom(42);
+        var c = new GameRandom(43);
+        var first = Enumerable.Range(0, 50).Select(_ => a.Range(1000)).ToArray();
+        Assert.Equal(first, Enumerable.Range(0, 50).Select(_ => b.Range(1000)).ToArray());
+        Assert.NotEqual(first, Enumerable.Range(0, 50).Select(_ => c.Range(1000)).ToArray());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void RangeCoversZeroToNMinusOneEvenly(int n)
+    {
+        var random = new GameRandom(7);
+        var counts = new int[n];
+        const int draws = 12000;
+        for (var i = 0; i < draws; i++) counts[random.Range(n)]++;
+        foreach (var count in counts) Assert.InRange(count, draws / n * 0.9, draws / n * 1.1);
+        Assert.Equal(0, random.Range(0));
+        Assert.Equal(0, random.Range(-3));
+        Assert.InRange(random.Value(), 0f, 0.99999994f);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Quarnet.Engine;
+
+namespace Quarnet.Core.Events;
+
+/// <summary>
+/// The event dispatcher attached to a scene object: handlers run at once, in registration order, data
+/// handlers before plain ones, and only on this dispatcher (nothing bubbles). A handler is registered
+/// once per event; a second registration is refused with a log line. Disposing the dispatcher destroys
+/// its scene object.
+/// </summary>
+public class EventDispatcher : Component, IDispatcher
+{
+    protected internal Dictionary<int, List<EventHandlerFunction>> listners = [];
+    protected internal Dictionary<int, List<DataEventHandlerFunction>> dataListners = [];
+
+    public virtual void addEventListener(string name, EventHandlerFunction handler) =>
+        Register(Event.IdOf(name), name, handler);
+
+    public virtual void addEventListener(int id, EventHandlerFunction handler) =>
+        Register(id, IdText(id), handler);
+
+    public virtual void addEventListener(string name, DataEventHandlerFunction handler) =>
+        Register(Event.IdOf(name), name, handler);
+
+    public virtual void addEventListener(int id, DataEventHandlerFunction handler) =>
+        Register(id, IdText(id), handler);
+
+    public virtual void removeEventListener(string name, EventHandlerFunction handler) =>
+        ListenerMaps.Remove(listners, Event.IdOf(name), handler);
+
+    public virtual void removeEventListener(int id, EventHandlerFunction handler) =>
+        ListenerMaps.Remove(listners, id, handler);
+
+    public virtual void removeEventListener(string name, DataEventHandlerFunction handler) =>
+        ListenerMaps.Remove(dataListners, Event.IdOf(name), handler);
+
+    public virtual void removeEventListener(int id, DataEventHandlerFunction handler) =>
+        ListenerMaps.Remove(dataListners, id, handler);
+
+    public virtual void dispatchEvent(int id) => dispatch(id, null);
+
+    public virtual void dispatchEvent(int id, object? data) => dispatch(id, data);
+
+    public virtual void dispatchEvent(string name) => dispatch(name, null);
+
+    public virtual void dispatchEvent(string name, object? data) => dispatch(name, data);
+
+    public virtual void dispatch(int id) => dispatch(id, null);
+
+    public virtual void dispatch(int id, object? data) =>
+        ListenerMaps.Deliver(new Event(id, "", data, this), dataListners, listners);
+
+    public virtual void dispatch(string name) => dispatch(name, null);
+
+    public virtual void dispatch(string name, object? data) =>
+        ListenerMaps.Deliver(new Event(Event.IdOf(name), name, data, this), dataListners, listners);
+
+    public virtual void clearEvents()
+    {
+        listners.Clear();
+        dataListners.Clear();
+    }
+
+    public bool hasListener(int id, EventHandlerFunction handler) => ListenerMaps.Has(listners, id, handler);
+
+    public bool hasListener(int id, DataEventHandlerFunction handler) => ListenerMaps.Has(dataListners, id, handler);
+
+    /// <summary>Without a handler: whether any plain handler listens to the event; with one: whether that one does.</summary>
+    public bool hasListenerEvent(string name, EventHandlerFunction? handler = null) =>
+        hasListenerEvent(Event.IdOf(name), handler);
+
+    public bool hasListenerEvent(int id, EventHandlerFunction? handler = null) =>
+        handler == null ? listners.ContainsKey(id) : hasListener(id, handler);
+
+    /// <summary>Drops every handler and destroys the scene object.</summary>
+    public virtual void Dispose()
+    {
+        clearEvents();
+        SceneObject.Destroy();
+    }
+
+    protected override void OnDestroy() => clearEvents();
+
+    private void Register(int id, string logName, EventHandlerFunction handler)
+    {
+        if (hasListener(id, handler))
+        {
+            SceneObject?.Scene.Log.Info("has ===========Listen=" + logName);
+            return;
+        }
+        ListenerMaps.Add(listners, id, handler);
+    }
+
+    private void Register(int id, string logName, DataEventHandlerFunction handler)
+    {
+        if (hasListener(id, handler))
+        {
+            SceneObject?.Scene.Log.Info("has ===========DataListen=" + logName);
+            return;
+        }
+        ListenerMaps.Add(dataListners, id, handler);
+    }
+
+    private static string IdText(int id) => id.ToString(CultureInfo.InvariantCulture);
+}

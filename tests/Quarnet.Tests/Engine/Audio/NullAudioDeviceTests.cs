@@ -1,0 +1,130 @@
+using Quarnet.Engine.Audio;
+
+namespace Quarnet.Tests.Engine.Audio;
+
+public class NullAudioDeviceTests
+{
+    private readonly NullAudioDevice _device = new();
+
+    // One second of mono sound.
+    private static AudioClip Clip(float seconds = 1) => new("c", 100, 1, new short[(int)(seconds * 100)]);
+
+    private void Run(float seconds, float step = 0.1f)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += step) _device.Update(step);
+    }
+
+    [Fact]
+    public void AOneShotRunsForItsClipsLengthAndOverlapsWithOthers()
+    {
+        var first = _device.Play(Clip(), 1, loop: false);
+        Run(0.5f);
+        var second = _device.Play(Clip(), 1, loop: false);
+
+        Run(0.4f);
+        Assert.True(_device.IsPlaying(first));
+        Assert.True(_device.IsPlaying(second));
+        Assert.Equal(2, _device.Voices.Count);
+
+        Run(0.2f);
+        Assert.False(_device.IsPlaying(first));
+        Assert.True(_device.IsPlaying(second));
+
+        Run(0.5f);
+        Assert.False(_device.IsPlaying(second));
+        Assert.Empty(_device.Voices);
+        Assert.Equal(2, _device.PlayCount);
+    }
+
+    [Fact]
+    public void ALoopRunsUntilStoppedAndWrapsItsPosition()
+    {
+        var loop = _device.Play(Clip(), 1, loop: true);
+        Run(2.5f);
+        Assert.True(_device.IsPlaying(loop));
+        Assert.Equal(0.5f, _device.Find(loop)!.Value.Position, 3);
+
+        _device.Stop(loop);
+        Assert.False(_device.IsPlaying(loop));
+    }
+
+    [Fact]
+    public void APausedVoiceHoldsItsPlaceUntilResumed()
+    {
+        var voice = _device.Play(Clip(), 1, loop: false);
+        Run(0.3f);
+        _device.Pause(voice);
+        Run(5);
+        Assert.True(_device.IsPlaying(voice));
+        Assert.Equal(0.3f, _device.Find(voice)!.Value.Position, 3);
+
+        _device.Resume(voice);
+        Run(0.6f);
+        Assert.True(_device.IsPlaying(voice));
+        Run(0.2f);
+        Assert.False(_device.IsPlaying(voice));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void VolumesAreKeptBetweenZeroAndOne(float asked, float kept)
+    {
+        var voice = _device.Play(Clip(), asked, loop: false);
+        Assert.Equal(kept, _device.Find(voice)!.Value.Volume);
+
+        _device.SetVolume(voice, 0.5f);
+        _device.SetVolume(voice, asked);
+        Assert.Equal(kept, _device.Find(voice)!.Value.Volume);
+    }
+
+    [Fact]
+    public void EndedUnknownAndEmptyVoicesAreIgnored()
+    {
+        var ended = _device.Play(Clip(0.1f), 1, loop: false);
+        Run(0.5f);
+        var other = _device.Play(Clip(), 1, loop: false);
+
+        foreach (var voice in new[] { ended, AudioVoice.None, new AudioVoice(999) })
+        {
+            _device.Pause(voice);
+            _device.Resume(voice);
+            _device.SetVolume(voice, 0.2f);
+            _device.Stop(voice);
+            Assert.False(_device.IsPlaying(voice));
+        }
+        var live = Assert.Single(_device.Voices);
+        Assert.Equal(other, live.Voice);
+        Assert.Equal(1f, live.Volume);
+        Assert.False(live.Paused);
+    }
+
+    [Fact]
+    public void AnEmptyClipIsOverAtOnceEvenWhenLooping()
+    {
+        var empty = new AudioClip("empty", 100, 1, []);
+        Assert.False(_device.IsPlaying(_device.Play(empty, 1, loop: true)));
+        Assert.False(_device.IsPlaying(_device.Play(empty, 1, loop: false)));
+        Run(1);
+        Assert.Empty(_device.Voices);
+    }
+
+    [Fact]
+    public void UnloadingAClipEndsItsVoicesOnly()
+    {
+        var a = Clip();
+        var b = Clip();
+        _device.Load(a);
+        Assert.NotNull(a.BackendHandle);
+        var va = _device.Play(a, 1, loop: true);
+        var vb = _device.Play(b, 1, loop: true);
+
+        _device.Unload(a);
+
+        Assert.Null(a.BackendHandle);
+        Assert.False(_device.IsPlaying(va));
+        Assert.True(_device.IsPlaying(vb));
+    }
+}

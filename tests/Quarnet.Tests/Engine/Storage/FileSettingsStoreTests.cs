@@ -1,0 +1,316 @@
+using System.Text;
+using System.Text.Json;
+using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Hosting;
+using Quarnet.Engine.Storage;
+
+namespace Quarnet.Tests.Engine.Storage;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _log = [];
+
+    public void Dispose() => _folder.Dispose();
+
+    private FileSettingsStore Open(string? folder = null) => new(folder ?? _folder.Path, Logger.To(_log));
+
+    private string SettingsFile => _folder.File(FileSettingsStore.FileName);
+
+    public static TheoryData<string, string> AwkwardStrings => new()
+    {
+        { "levelScoreString", "120|0|0|0|0|0" },
+        { "quotes \" and \\ backslashes", "\"{\\\"json\\\": true}\"" },
+        { "lines\nand\ttabs\r", "a\nb\r\nc" },
+        { "", "empty key" },
+        { "control \0 \u0001 \u001f", "\u007f\u0000" },
+        { "Unicode é ß 中文 😀", "ünïcødé 😀 \u200b" },
+        { "long", new string('x', 100_000) },
+        { "</script><!--", "&amp; <b>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AwkwardStrings))]
+    public void StringsSurviveAReopenExactly(string key, string value)
+    {
+        var store = Open();
+        store.SetString(key, value);
+        store.SetInt(key + "#", 42);
+        Assert.True(store.Save());
+
+        var reopened = Open();
+        Assert.Equal(value, reopened.GetString(key));
+        Assert.Equal(42, reopened.GetInt(key + "#"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void TheFileIsReadableJsonWithIntsAndStringsApart()
+    {
+        var store = Open();
+        store.SetInt("HIGHSCORES_0", 1200);
+        store.SetInt("neg", -5);
+        store.SetString("PhoneName", "Café");
+        store.Save();
+
+        var text = File.ReadAllText(SettingsFile);
+        using var json = JsonDocument.Parse(text);
+        Assert.Equal(1200, json.RootElement.GetProperty("ints").GetProperty("HIGHSCORES_0").GetInt32());
+        Assert.Equal(-5, json.RootElement.GetProperty("ints").GetProperty("neg").GetInt32());
+        Assert.Equal("Café", json.RootElement.GetProperty("strings").GetProperty("PhoneName").GetString());
+        Assert.Contains("Café", text);
+        Assert.Contains('\n', text);
+    }
+
+    [Fact]
+    public void ChangesReachTheDiskOnSave()
+    {
+        var store = Open();
+        store.SetInt("HIGHSCORES_0", 900);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.False(File.Exists(SettingsFile));
+
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        store.SetInt("HIGHSCORES_0", 1500);
+        Assert.Equal(900, Open().GetInt("HIGHSCORES_0"));
+
+        store.Save();
+        Assert.Equal(1500, Open().GetInt("HIGHSCORES_0"));
+    }
+
+    [Fact]
+    public void AsAFrameSystemItSavesAtTheEndOfAFrameThatChangedSomething()
+    {
+        var host = new HeadlessHost();
+        var store = Open();
+        host.Scene.AddFrameSystem(store);
+
+        store.SetInt("Rated", 1);
+        store.SetString("UserEmails", "a@b");
+        host.Step();
+        var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("Rated"));
+        Assert.Equal("a@b", reopened.GetString("UserEmails"));
+
+        // A frame with no change writes nothing; setting a value it already holds is no change.
+        File.Delete(SettingsFile);
+        store.SetInt("Rated", 1);
+        host.Step(3);
+        Assert.False(File.Exists(SettingsFile));
+        store.DeleteKey("Rated");
+        host.Step();
+        Assert.False(Open().HasKey("Rated"));
+        Assert.Equal("a@b", Open().GetString("UserEmails"));
+    }
+
+    [Fact]
+    public void AMissingFolderIsMadeOnTheFirstSave()
+    {
+        var nested = Path.Combine(_folder.Path, "not", "there", "yet");
+        var store = Open(nested);
+        Assert.Equal(0, store.GetInt("x"));
+        Assert.False(Directory.Exists(nested));
+
+        store.SetInt("x", 3);
+        Assert.True(store.Save());
+
+        Assert.Equal(3, Open(nested).GetInt("x"));
+        Assert.Equal([FileSettingsStore.FileName], Directory.GetFiles(nested).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<byte[]> Garbage => new()
+    {
+        Encoding.UTF8.GetBytes("not json at all"),
+        Array.Empty<byte>(),
+        Encoding.UTF8.GetBytes("{\"ints\":{\"HIGHSCORES_0\":12"),
+        Encoding.UTF8.GetBytes("{\"ints\":{\"HIGHSCORES_0\":\"12\"}}"),
+        Encoding.UTF8.GetBytes("{\"ints\":{\"HIGHSCORES_0\":3000000000}}"),
+        Encoding.UTF8.GetBytes("{\"ints\":{\"a\":1.5}}"),
+        Encoding.UTF8.GetBytes("null"),
+        Encoding.UTF8.GetBytes("[1, 2]"),
+        new byte[] { 0xff, 0xfe, 0x00, 0x01, 0x7b },
+    };
+
+    [Theory]
+    [MemberData(nameof(Garbage))]
+    public void AnUnparseableFileIsMovedAsideAndDefaultsAreUsed(byte[] garbage)
+    {
+        File.WriteAllBytes(SettingsFile, garbage);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("HIGHSCORES_0"));
+        Assert.Equal(garbage, File.ReadAllBytes(SettingsFile + ".broken-1"));
+        Assert.False(File.Exists(SettingsFile));
+        var line = Assert.Single(_log);
+        Assert.StartsWith($"settings: could not read {SettingsFile} (", line);
+        Assert.EndsWith($"moved it to {SettingsFile}.broken-1 and started from defaults", line);
+
+        store.SetInt("HIGHSCORES_0", 10);
+        Assert.True(store.Save());
+        Assert.Equal(10, Open().GetInt("HIGHSCORES_0"));
+    }
+
+    [Fact]
+    public void EachBrokenFileGetsItsOwnNumber()
+    {
+        File.WriteAllText(SettingsFile, "first");
+        Open();
+        File.WriteAllText(SettingsFile, "second");
+        Directory.CreateDirectory(SettingsFile + ".broken-2");
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(SettingsFile + ".broken-1"));
+        Assert.Equal("second", File.ReadAllText(SettingsFile + ".broken-3"));
+        Assert.Equal(2, _log.Count);
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileShouldBeIsMovedAsideToo()
+    {
+        Directory.CreateDirectory(SettingsFile);
+
+        var store = Open();
+        store.SetInt("x", 1);
+
+        Assert.True(store.Save());
+        Assert.True(Directory.Exists(SettingsFile + ".broken-1"));
+        Assert.Equal(1, Open().GetInt("x"));
+    }
+
+    public static TheoryData<string, int, string> HandWrittenFiles => new()
+    {
+        // Byte-order mark, no strings object.
+        { "\uFEFF{\"ints\": {\"a\": 4}}", 4, "" },
+        // A repeated key keeps its last value; null strings are dropped; unknown members are ignored.
+        { "{\"ints\": {\"a\": 1, \"a\": 2}, \"strings\": {\"s\": null}, \"other\": [1]}", 2, "" },
+        { "{\"strings\": {\"s\": \"t\"}, \"ints\": null}", 0, "t" },
+        { "{}", 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandWrittenFiles))]
+    public void AHandWrittenFileIsReadWhenItHoldsTheRightKinds(string text, int a, string s)
+    {
+        File.WriteAllText(SettingsFile, text);
+
+        var store = Open();
+
+        Assert.Equal(a, store.GetInt("a"));
+        Assert.Equal(s, store.GetString("s"));
+        Assert.Empty(_log);
+        Assert.False(File.Exists(SettingsFile + ".broken-1"));
+    }
+
+    [Fact]
+    public void AFailedSaveIsLoggedKeptAndTriedAgainAfterTheNextChange()
+    {
+        var host = new HeadlessHost();
+        var blocked = Path.Combine(_folder.Path, "blocker", "data");
+        File.WriteAllText(_folder.File("blocker"), "a file where a folder must go");
+        var store = Open(blocked);
+        host.Scene.AddFrameSystem(store);
+
+        store.SetInt("HIGHSCORES_0", 700);
+        host.Step(5);
+        Assert.Single(_log);
+        Assert.StartsWith($"settings: could not save {Path.Combine(blocked, FileSettingsStore.FileName)}", _log[0]);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(700, store.GetInt("HIGHSCORES_0"));
+
+        File.Delete(_folder.File("blocker"));
+        store.SetInt("GemNum", 3);
+        host.Step();
+
+        Assert.Single(_log);
+        Assert.False(store.HasUnsavedChanges);
+        var reopened = Open(blocked);
+        Assert.Equal(700, reopened.GetInt("HIGHSCORES_0"));
+        Assert.Equal(3, reopened.GetInt("GemNum"));
+    }
+
+    [Fact]
+    public void TemporaryFilesLeftByACrashAreRemovedAndTheOldFileStands()
+    {
+        var store = Open();
+        store.SetInt("HIGHSCORES_0", 500);
+        store.Save();
+        File.WriteAllText(_folder.File(FileSettingsStore.FileName + ".0123abcd.tmp"), "{\"ints\":{\"HIGHS");
+        File.WriteAllText(_folder.File("other.tmp"), "not ours");
+
+        var reopened = Open();
+
+        Assert.Equal(500, reopened.GetInt("HIGHSCORES_0"));
+        Assert.Equal(
+            ["other.tmp", FileSettingsStore.FileName],
+            Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void TextThatIsNotValidUtf16DoesNotSpoilTheFile()
+    {
+        var store = Open();
+        store.SetString("lone \uD800 surrogate", "x\uDC00");
+        store.SetString("other \uDBFF surrogate", "y");
+        store.SetInt("HIGHSCORES_0", 77);
+        Assert.True(store.Save());
+
+        var reopened = Open();
+
+        Assert.Equal(77, reopened.GetInt("HIGHSCORES_0"));
+        Assert.Equal("x\uFFFD", reopened.GetString("lone \uFFFD surrogate"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void AReaderNeverSeesAPartialFileWhileManyWritesGoOn()
+    {
+        const int writes = 300;
+        var store = Open();
+        store.SetInt("n", 0);
+        store.SetString("padding", new string('p', 20_000));
+        store.Save();
+
+        var done = false;
+        var reads = 0;
+        var bad = new List<string>();
+        var firstRead = new ManualResetEventSlim();
+        var reader = new Thread(() =>
+        {
+            var last = -1;
+            while (!Volatile.Read(ref done))
+            {
+                try
+                {
+                    using var json = JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
+                    var n = json.RootElement.GetProperty("ints").GetProperty("n").GetInt32();
+                    if (n < last) bad.Add($"went back from {last} to {n}");
+                    last = n;
+                }
+                catch (Exception e)
+                {
+                    bad.Add(e.GetType().Name + ": " + e.Message);
+                }
+                reads++;
+                firstRead.Set();
+            }
+        });
+        reader.Start();
+        firstRead.Wait();
+
+        for (var i = 1; i <= writes; i++)
+        {
+            store.SetInt("n", i);
+            store.SetString("padding", new string((char)('a' + i % 26), 20_000 + i));
+            Assert.True(store.Save());
+        }
+        Volatile.Write(ref done, true);
+        reader.Join();
+
+        Assert.Empty(bad);
+        Assert.True(reads > 0);
+        Assert.Equal(writes, Open().GetInt("n"));
+        Assert.Single(Directory.GetFiles(_folder.Path));
+    }
+}

@@ -62,9 +62,10 @@ public sealed class PointerInput(Scene scene)
     private static void Send(SceneObject? target, Action<IPointerHandler> call)
     {
         if (!SceneObject.Alive(target)) return;
-        foreach (var handler in target!.GetComponents<IPointerHandler>())
+        var components = target!.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (handler is Component { IsActiveAndEnabled: true }) call(handler);
+            if (components[i] is IPointerHandler handler and Component { IsActiveAndEnabled: true }) call(handler);
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class RenderList(Scene scene)
     public void Rebuild()
     {
         _items.Clear();
-        foreach (var root in scene.Roots.ToArray()) Collect(root, null);
+        foreach (var root in scene.RootList) Collect(root, null);
         _items.Sort(BackToFront);
     }
 
@@ -36,7 +36,7 @@ public sealed class RenderList(Scene scene)
         if (!obj.IsAlive || !obj.ActiveSelf) return;
         var world = obj.LocalToWorldMatrix;
         var depth = obj.WorldPosition.Z;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is RectMask { IsAlive: true, Enabled: true } mask)
             {
@@ -44,13 +44,13 @@ public sealed class RenderList(Scene scene)
                 clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
             }
         }
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is not Renderer { IsAlive: true, Enabled: true, HasContent: true } r) continue;
             if (clip is { IsEmpty: true }) continue;
             _items.Add(r.Refresh(world, depth, clip, LayerIndex(r.SortingLayerName)));
         }
-        foreach (var child in obj.Children) Collect(child, clip);
+        foreach (var child in obj.ChildList) Collect(child, clip);
     }
 
     private int LayerIndex(string name)

@@ -150,7 +150,8 @@ public sealed class Scene
         }
 
         Routines.Step();
-        foreach (var system in _frameSystems.ToArray()) system.Step(Time);
+        var systems = _frameSystems.Count;
+        for (var i = 0; i < systems; i++) _frameSystems[i].Step(Time);
 
         for (var i = 0; i < count; i++)
         {
@@ -182,5 +183,7 @@ public sealed class Scene
         _hasDestroyed = false;
     }
 
-    internal IEnumerable<Component> AllComponents => _components;
+    internal List<Component> AllComponents => _components;
+
+    internal List<SceneObject> RootList => _roots;
 }

@@ -46,6 +46,11 @@ public sealed class SceneObject
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    // The per-frame walks iterate these directly: enumerating through the interfaces would allocate.
+    internal List<SceneObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     // ---- activity ----
 
     /// <summary>The object's own active flag.</summary>

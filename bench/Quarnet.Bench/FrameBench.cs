@@ -1,0 +1,49 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Quarnet.Engine.Hosting;
+using Quarnet.Engine.Physics;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.Bench;
+
+/// <summary>
+/// One frame of a board-sized scene: 120 balloons, 10 fish and some decoration, each with a sprite and a
+/// collider, under a camera. A frame must stay far below the 16.7 ms a 60 Hz display allows, and a steady
+/// frame should allocate next to nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameBench
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        var scene = _host.Scene;
+        scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win", "winAd", "FlowAd");
+        scene.CreateObject("camera").AddComponent<Camera>();
+        var texture = new Texture("balloon", 92, 92);
+        var board = scene.CreateObject("board");
+        for (var i = 0; i < 160; i++)
+        {
+            var piece = scene.CreateObject($"piece{i}", board);
+            piece.LocalPosition = new Vector3(-2.2f + i % 10 * 0.46f, 3 - i / 10 * 0.46f, 0);
+            piece.AddComponent<SpriteRenderer>().Texture = texture;
+            piece.AddComponent<BoxCollider2D>().Size = new Vector2(0.46f, 0.46f);
+        }
+        _host.Step();
+    }
+
+    [Benchmark]
+    public void SteadyFrame() => _host.Step();
+
+    [Benchmark]
+    public void PressAndRelease()
+    {
+        _host.Scene.Input.Press(new Vector2(240, 300));
+        _host.Step();
+        _host.Scene.Input.Release(new Vector2(240, 300));
+        _host.Step();
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnet.Core.Display;
 
 namespace Quarnet.Core.Utils;
 
@@ -46,6 +47,11 @@ public static class CoordinateSystem
 
     public static float DesignYToSceneY(float y) => RefHeight / 2 - y;
 
+    /// <summary>A child of the stage is placed in absolute design coordinates, any other relative to its parent.</summary>
+    public static float DesignXToSceneX(DisplayObject? parent, float x) => parent is Stage ? DesignXToSceneX(x) : x;
+
+    public static float DesignYToSceneY(DisplayObject? parent, float y) => parent is Stage ? DesignYToSceneY(y) : -y;
+
     public static float SceneXToDesignX(float x) => x + RefWidth / 2;
 
     public static float SceneYToDesignY(float y) => RefHeight / 2 - y;
@@ -55,6 +61,10 @@ public static class CoordinateSystem
 
     /// <summary>Design y of a scene point given in scene units.</summary>
     public static float SceneYToDesignY(Vector3 pos) => RefHeight / 2 - pos.Y * 100;
+
+    public static float SceneXToDesignX(DisplayObject? parent, float x) => parent is Stage ? SceneXToDesignX(x) : x;
+
+    public static float SceneYToDesignY(DisplayObject? parent, float y) => parent is Stage ? SceneYToDesignY(y) : -y;
 
     /// <summary>A scene point (scene units) in design space; z is kept.</summary>
     public static Vector3 SceneVecToDesign(Vector3 pos) =>

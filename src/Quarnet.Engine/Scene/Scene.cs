@@ -116,6 +116,16 @@ public sealed class Scene
     /// <summary>Adds a system that runs in the frame systems phase (tweens), in the order added.</summary>
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
 
+    /// <summary>The first frame system of type <typeparamref name="T"/> added so far, or null.</summary>
+    public T? FindFrameSystem<T>() where T : class
+    {
+        foreach (var system in _frameSystems)
+        {
+            if (system is T found) return found;
+        }
+        return null;
+    }
+
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/>. The order is fixed:
     /// 1. the clock advances;

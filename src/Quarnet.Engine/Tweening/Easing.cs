@@ -99,14 +99,19 @@ public static class Easing
 
     /// <summary>
     /// The curve named <paramref name="name"/> in any letter case ("easeOutBack", "EASEOUTBACK").
-    /// False for names of no curve, such as "none".
+    /// False for names of no curve, such as "none"; <paramref name="type"/> is then the default, easeOutExpo.
     /// </summary>
     public static bool TryParse(string? name, out EaseType type)
     {
         type = EaseType.easeOutExpo;
         // Numbers and comma lists parse as enum values too; only a plain name counts here.
         if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]) || name.Contains(',')) return false;
-        return Enum.TryParse(name, ignoreCase: true, out type) && Enum.IsDefined(type);
+        if (Enum.TryParse(name, ignoreCase: true, out EaseType parsed) && Enum.IsDefined(parsed))
+        {
+            type = parsed;
+            return true;
+        }
+        return false;
     }
 
     private static float Linear(float start, float c, float v) => start + c * Math.Clamp(v, 0f, 1f);

@@ -71,15 +71,16 @@ internal abstract class Tween
         {
             if (_elapsed + Tolerance < Delay) return;
             _elapsed = Math.Max(0, _elapsed - Delay);
-            Enter(TweenPhase.Running);
             _onStart.Invoke(_runner.Calls, Target);
-            if (Phase != TweenPhase.Running || !Target.IsAlive)
+            // The start hook may have stopped this tween or destroyed its object.
+            if (Phase == TweenPhase.Done || !Target.IsAlive)
             {
                 Enter(TweenPhase.Done);
                 return;
             }
             _runner.EndOthers(this);
             Begin();
+            Enter(TweenPhase.Running);
         }
 
         if (_elapsed + Tolerance >= Duration)

@@ -10,8 +10,7 @@ internal readonly record struct TweenCallback(string? Operation, SceneObject? Re
     {
         if (Operation == null) return;
         var receiver = Receiver ?? tweened;
-        // The argument goes in an array of its own so that an array argument is not spread into several.
-        if (HasArgument) calls.Call(receiver, Operation, new[] { Argument });
+        if (HasArgument) calls.Call(receiver, Operation, Argument);
         else calls.Call(receiver, Operation);
     }
 }

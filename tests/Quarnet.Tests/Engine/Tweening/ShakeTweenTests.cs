@@ -70,6 +70,18 @@ public class ShakeTweenTests
     }
 
     [Fact]
+    public void A_shake_stopped_by_its_own_start_hook_leaves_the_object_untouched()
+    {
+        var (obj, hooks) = _t.Make();
+        obj.LocalPosition = new Vector3(2, 3, 0);
+        hooks.OnBegun = () => _t.Tweens.Stop(obj);
+        _t.Tweens.ShakePosition(obj, _t.Hash("amount", Vector3.One, "time", 0.5f, "onstart", "Begun"));
+        _t.Host.Step(40);
+        Assert.Equal(new Vector3(2, 3, 0), obj.LocalPosition);
+        Assert.Single(hooks.Calls);
+    }
+
+    [Fact]
     public void The_same_seed_shakes_the_same_way()
     {
         float[] Run()

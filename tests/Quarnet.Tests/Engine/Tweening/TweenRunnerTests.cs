@@ -66,12 +66,20 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void A_tween_launched_in_a_frame_takes_its_first_step_in_the_next()
+    public void A_tween_takes_its_first_step_in_the_frame_after_its_launch()
     {
         var (obj, _) = _t.Make();
         _t.Tweens.MoveTo(obj, _t.Hash("x", 1, "time", 1, "easeType", "linear"));
         _t.Host.Step();
         Assert.Equal(1f / 60, obj.LocalPosition.X, 1e-6f);
+
+        // Launched during a frame's Update, it does not count that frame's time.
+        var (other, _) = _t.Make("other");
+        other.AddComponent<UpdateHook>().Once = () => _t.Tweens.MoveTo(other, _t.Hash("x", 1, "time", 1, "easeType", "linear"));
+        _t.Host.Step();
+        Assert.Equal(0f, other.LocalPosition.X);
+        _t.Host.Step();
+        Assert.Equal(1f / 60, other.LocalPosition.X, 1e-6f);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Tweening;
+using EngineScene = Quarnet.Engine.Scene;
 
 namespace Quarnet.Tests.Engine.Tweening;
 
@@ -9,7 +10,7 @@ public sealed class TweenScene
 {
     public HeadlessHost Host { get; } = new();
 
-    public Scene Scene => Host.Scene;
+    public EngineScene Scene => Host.Scene;
 
     public TweenRunner Tweens => Scene.Tweens();
 

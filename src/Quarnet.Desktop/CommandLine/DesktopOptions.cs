@@ -1,0 +1,32 @@
+namespace Quarnet.Desktop.CommandLine;
+
+/// <summary>What the command line asked for; null means "not given".</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Seed of the game's random source.</summary>
+    public ulong? Seed { get; set; }
+
+    /// <summary>Window scale over the 480 × 800 design size.</summary>
+    public float? Scale { get; set; }
+
+    /// <summary>Folder for stored settings and downloaded data, instead of the user's data home.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Address of the game server.</summary>
+    public Uri? Server { get; set; }
+
+    /// <summary>Turns on the framework's debug log lines.</summary>
+    public bool Debug { get; set; }
+
+    /// <summary>Run this many frames and exit.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Where to save the picture after the last frame (needs <see cref="Frames"/>).</summary>
+    public string? Screenshot { get; set; }
+
+    /// <summary>Clicks fed to the game, in the order given.</summary>
+    public List<ScriptedClick> Clicks { get; } = [];
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool ShowHelp { get; set; }
+}

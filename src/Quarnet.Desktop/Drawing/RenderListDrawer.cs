@@ -1,0 +1,159 @@
+using System.Numerics;
+using Quarnet.Engine;
+using Quarnet.Engine.Rendering;
+using Raylib_cs;
+
+namespace Quarnet.Desktop.Drawing;
+
+/// <summary>
+/// Draws a scene's render list exactly as it stands, back to front, into the current drawing target:
+/// sprites as textured quads, lines as thick strips, meshes as triangles, each clipped by its mask.
+/// The only place that draws with Raylib.
+/// </summary>
+public sealed class RenderListDrawer(TextureCache textures)
+{
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly PolylineMesher _mesher = new();
+    private readonly List<Vector2> _points = [];
+
+    /// <summary>
+    /// Clears to the camera's background and draws the frame's items onto a target of the engine's
+    /// screen size times <paramref name="scale"/>; then runs the camera's post-render hooks.
+    /// </summary>
+    public void Draw(Scene scene, float scale)
+    {
+        var camera = scene.MainCamera;
+        Raylib.ClearBackground(ToColor(camera?.Background ?? Rgba.Black));
+        if (camera == null) return;
+
+        var transform = new TargetTransform(camera.View, scene.Screen, scale);
+        // Flips (negative scale) reverse a quad's winding; nothing here must be culled.
+        Rlgl.DisableBackfaceCulling();
+        // Straight alpha for colour, and coverage that adds up to opaque, so the picture stays opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+
+        ClipRect? clip = null;
+        var clipped = false;
+        var hidden = false;
+        foreach (var item in scene.RenderList.Items)
+        {
+            if (item.Clip != clip)
+            {
+                if (clipped) Raylib.EndScissorMode();
+                clipped = hidden = false;
+                clip = item.Clip;
+                if (clip is { } c)
+                {
+                    var (x, y, w, h) = transform.Scissor(c);
+                    if (w == 0 || h == 0) hidden = true;
+                    else
+                    {
+                        Raylib.BeginScissorMode(x, y, w, h);
+                        clipped = true;
+                    }
+                }
+            }
+            if (hidden) continue;
+
+            switch (item.Kind)
+            {
+                case RenderKind.Sprite:
+                    DrawSprite(item, transform);
+                    break;
+                case RenderKind.Line:
+                    DrawLine(item, transform);
+                    break;
+                case RenderKind.Mesh:
+                    DrawMesh(item, transform);
+                    break;
+            }
+        }
+        if (clipped) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        camera.RaisePostRender();
+    }
+
+    private void DrawSprite(RenderItem item, TargetTransform transform)
+    {
+        var gpu = item.Texture == null ? null : textures.Get(item.Texture);
+        var (ll, lr, ur, ul) = item.Corners();
+        var uv = item.Uv;
+        // The engine's texture origin is the lower left; the GPU texture's first row is the top.
+        var top = 1 - uv.V1;
+        var bottom = 1 - uv.V0;
+
+        Rlgl.SetTexture(gpu?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(item.Color);
+        Vertex(transform.ToTarget(ul), uv.U0, top);
+        Vertex(transform.ToTarget(ll), uv.U0, bottom);
+        Vertex(transform.ToTarget(lr), uv.U1, bottom);
+        Vertex(transform.ToTarget(ur), uv.U1, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawLine(RenderItem item, TargetTransform transform)
+    {
+        _points.Clear();
+        foreach (var p in item.Points) _points.Add(transform.ToTarget(p));
+        var ppu = transform.PixelsPerUnit;
+        _mesher.Build(_points, item.StartWidth * ppu, item.EndWidth * ppu, item.StartColor, item.EndColor);
+        var strip = _mesher.Strip;
+        if (strip.Count < 2) return;
+
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (var i = 0; i + 1 < strip.Count; i++)
+        {
+            var (l0, r0, c0) = strip[i];
+            var (l1, r1, c1) = strip[i + 1];
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            SetColor(c0);
+            Vertex(l0, 0, 0);
+            Vertex(r0, 0, 0);
+            SetColor(c1);
+            Vertex(r1, 0, 0);
+            Vertex(l1, 0, 0);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawMesh(RenderItem item, TargetTransform transform)
+    {
+        var points = item.Points;
+        var triangles = item.Triangles;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (var i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(DrawMode.Triangles);
+            SetColor(item.Color);
+            Vertex(transform.ToTarget(points[triangles[i]]), 0, 0);
+            Vertex(transform.ToTarget(points[triangles[i + 1]]), 0, 0);
+            Vertex(transform.ToTarget(points[triangles[i + 2]]), 0, 0);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void SetColor(Rgba c) => Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float channel) =>
+        float.IsNaN(channel) ? (byte)0 : (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Quarnet.Engine;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.Desktop.Drawing;
+
+/// <summary>
+/// Takes world points to pixels of the drawing target: the camera's view stretched over the engine's
+/// screen (origin top-left, y down), times the window scale.
+/// </summary>
+public readonly struct TargetTransform
+{
+    private readonly ClipRect _view;
+    private readonly float _sx;
+    private readonly float _sy;
+
+    /// <summary>The transform for a camera view drawn onto <paramref name="screen"/> at <paramref name="scale"/>.</summary>
+    public TargetTransform(ClipRect view, ScreenSize screen, float scale)
+    {
+        _view = view;
+        var w = view.MaxX - view.MinX;
+        var h = view.MaxY - view.MinY;
+        _sx = w > 0 ? screen.Width * scale / w : 0;
+        _sy = h > 0 ? screen.Height * scale / h : 0;
+        TargetWidth = (int)MathF.Round(screen.Width * scale);
+        TargetHeight = (int)MathF.Round(screen.Height * scale);
+    }
+
+    /// <summary>Width of the target in pixels.</summary>
+    public int TargetWidth { get; }
+
+    /// <summary>Height of the target in pixels.</summary>
+    public int TargetHeight { get; }
+
+    /// <summary>Target pixels per world unit (the mean of both axes when they differ).</summary>
+    public float PixelsPerUnit => MathF.Sqrt(_sx * _sy);
+
+    /// <summary>The target pixel of a world point.</summary>
+    public Vector2 ToTarget(Vector2 world) => new((world.X - _view.MinX) * _sx, (_view.MaxY - world.Y) * _sy);
+
+    /// <summary>
+    /// The scissor rectangle (x, y, width, height in target pixels, y down) of a world clip rectangle,
+    /// cut to the target; width or height is 0 when nothing of it is on the target.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) Scissor(ClipRect clip)
+    {
+        var topLeft = ToTarget(new Vector2(clip.MinX, clip.MaxY));
+        var bottomRight = ToTarget(new Vector2(clip.MaxX, clip.MinY));
+        var x0 = Math.Clamp((int)MathF.Round(topLeft.X), 0, TargetWidth);
+        var y0 = Math.Clamp((int)MathF.Round(topLeft.Y), 0, TargetHeight);
+        var x1 = Math.Clamp((int)MathF.Round(bottomRight.X), 0, TargetWidth);
+        var y1 = Math.Clamp((int)MathF.Round(bottomRight.Y), 0, TargetHeight);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

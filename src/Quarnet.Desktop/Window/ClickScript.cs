@@ -1,0 +1,31 @@
+using System.Numerics;
+using Quarnet.Desktop.CommandLine;
+using Quarnet.Engine.Input;
+
+namespace Quarnet.Desktop.Window;
+
+/// <summary>Feeds scripted clicks to the pointer: the press before frame F's step, the release before F + 2's.</summary>
+public sealed class ClickScript(IReadOnlyList<ScriptedClick> clicks)
+{
+    /// <summary>Queues what is due before the step of <paramref name="frame"/> (the first frame is 1).</summary>
+    public void Feed(int frame, PointerInput input)
+    {
+        foreach (var click in clicks)
+        {
+            var at = new Vector2(click.X, click.Y);
+            if (click.Frame == frame)
+            {
+                input.Move(at);
+                input.Press(at);
+            }
+            if (click.ReleaseFrame == frame)
+            {
+                input.Move(at);
+                input.Release(at);
+            }
+        }
+    }
+
+    /// <summary>The last frame that has something to feed, or 0.</summary>
+    public int LastFrame => clicks.Count == 0 ? 0 : clicks.Max(c => c.ReleaseFrame);
+}

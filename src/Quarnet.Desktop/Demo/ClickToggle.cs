@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnet.Engine;
+using Quarnet.Engine.Audio;
 using Quarnet.Engine.Input;
 using Quarnet.Engine.Rendering;
 
@@ -14,11 +15,17 @@ public sealed class ClickToggle : Component, IPointerHandler
     /// <summary>Colour after an odd number of clicks.</summary>
     public Rgba On { get; set; } = Rgba.White;
 
+    /// <summary>Played at each click, when set.</summary>
+    public AudioClip? Sound { get; set; }
+
+    /// <summary>Where <see cref="Sound"/> plays.</summary>
+    public IAudioDevice? Audio { get; set; }
+
     /// <summary>True after an odd number of clicks.</summary>
     public bool IsOn { get; private set; }
 
     /// <inheritdoc />
-    protected internal override void Start() => Paint();
+    protected override void Start() => Paint();
 
     /// <inheritdoc />
     public void OnPointerDown() => SceneObject.LocalScale = new Vector3(0.9f, 0.9f, 1);
@@ -30,6 +37,7 @@ public sealed class ClickToggle : Component, IPointerHandler
         if (Scene.Physics.OverlapPoint(Scene.Input.WorldPosition)?.SceneObject != SceneObject) return;
         IsOn = !IsOn;
         Paint();
+        if (Sound != null) Audio?.Play(Sound, 0.8f, loop: false);
     }
 
     /// <inheritdoc />

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnet.Engine;
+using Quarnet.Engine.Audio;
 using Quarnet.Engine.Physics;
 using Quarnet.Engine.Rendering;
 
@@ -19,7 +20,7 @@ public sealed class DemoScene
     private readonly DemoTextures _textures = new();
 
     /// <summary>Fills <paramref name="scene"/> with the demo.</summary>
-    public void Build(Scene scene)
+    public void Build(Scene scene, IAudioDevice audio)
     {
         scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win", "winAd", "FlowAd");
 
@@ -45,6 +46,8 @@ public sealed class DemoScene
         var toggle = button.SceneObject.AddComponent<ClickToggle>();
         toggle.Off = Rgba.FromHex(0xE53935);
         toggle.On = Rgba.FromHex(0x43A047);
+        toggle.Sound = new DemoSounds().Pop();
+        toggle.Audio = audio;
 
         // Orange square, 100 × 100, turned 45 degrees, at (380, 300).
         var diamond = Sprite(scene, "Diamond", white, At(380, 300), Rgba.FromHex(0xFB8C00));

@@ -16,7 +16,7 @@ public sealed class Scroll : Component
     public float MaxX { get; set; } = 1f;
 
     /// <inheritdoc />
-    protected internal override void Update()
+    protected override void Update()
     {
         var p = SceneObject.LocalPosition;
         var x = p.X + Speed * Scene.Time.Delta;

@@ -22,7 +22,7 @@ public sealed class Wander : Component
     public float Spin { get; set; }
 
     /// <inheritdoc />
-    protected internal override void Update()
+    protected override void Update()
     {
         var t = Scene.Time.Now * Speed + Phase;
         var z = SceneObject.LocalPosition.Z;

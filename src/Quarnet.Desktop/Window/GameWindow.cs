@@ -1,0 +1,137 @@
+using System.Numerics;
+using Quarnet.Desktop.Audio;
+using Quarnet.Desktop.CommandLine;
+using Quarnet.Desktop.Demo;
+using Quarnet.Desktop.Drawing;
+using Quarnet.Engine;
+using Quarnet.Engine.Audio;
+using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Time;
+using Raylib_cs;
+
+namespace Quarnet.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it, runs one scene step per frame on the clock, draws the render list into a
+/// picture of the engine's screen size times the scale, and shows that picture letterboxed in the window.
+/// </summary>
+public sealed class GameWindow(DesktopOptions options, Logger log)
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Quarnet Balloons";
+
+    /// <summary>Width of the engine's screen: the design width.</summary>
+    public const int ScreenWidth = 480;
+
+    /// <summary>Height of the engine's screen: the design height.</summary>
+    public const int ScreenHeight = 800;
+
+    /// <summary>Runs until the window is closed (or the asked-for frames are done); the process exit code.</summary>
+    public int Run()
+    {
+        GameData.IsDebug = options.Debug;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("error: the window could not be opened (is there a display?)");
+            return 1;
+        }
+        // Escape belongs to the game; only the window's close button ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var scale = FitWindow();
+        var target = Raylib.LoadRenderTexture(Pixels(ScreenWidth, scale), Pixels(ScreenHeight, scale));
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var textures = new TextureCache(log);
+        var audio = new AudioDeviceOpener(log).Open();
+        try
+        {
+            return Loop(scale, target, textures, audio);
+        }
+        finally
+        {
+            textures.UnloadAll();
+            Raylib.UnloadRenderTexture(target);
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    {
+        var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        if (options.Seed == null) log.Info($"seed {seed}");
+        var scene = new Scene(new ScreenSize(ScreenWidth, ScreenHeight), new GameRandom(seed), log);
+        new DemoScene().Build(scene, audio);
+
+        // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
+        IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();
+        Raylib.SetTargetFPS(options.Frames != null ? 0 : 60);
+        var drawer = new RenderListDrawer(textures);
+        var clicks = new ClickScript(options.Clicks);
+        var pointer = new PointerFeed();
+        var frame = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            var letterbox = Letterbox.Fit(ScreenWidth, ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            clicks.Feed(frame, scene.Input);
+            pointer.Feed(letterbox, scene.Input);
+
+            var (game, real) = clock.NextFrame();
+            scene.Step(game, real);
+            audio.Update(scene.Time.Delta);
+
+            Raylib.BeginTextureMode(target);
+            drawer.Draw(scene, scale);
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            var dest = new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Color.White);
+            Raylib.EndDrawing();
+
+            if (options.Frames is { } frames && frame >= frames) return Finish(target);
+        }
+        return 0;
+    }
+
+    private int Finish(RenderTexture2D target)
+    {
+        if (options.Screenshot is not { } path) return 0;
+        try
+        {
+            new Screenshot().Save(target, path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"error: the screenshot could not be saved to '{path}': {e.Message}");
+            return 1;
+        }
+    }
+
+    private float FitWindow()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var displayWidth = Raylib.GetMonitorWidth(monitor);
+        var displayHeight = Raylib.GetMonitorHeight(monitor);
+        var scale = new WindowScale().Choose(options.Scale, ScreenWidth, ScreenHeight, displayWidth, displayHeight);
+        int width = Pixels(ScreenWidth, scale), height = Pixels(ScreenHeight, scale);
+        if (width != ScreenWidth || height != ScreenHeight)
+        {
+            Raylib.SetWindowSize(width, height);
+            if (displayWidth > 0 && displayHeight > 0)
+                Raylib.SetWindowPosition(Math.Max(0, (displayWidth - width) / 2), Math.Max(0, (displayHeight - height) / 2));
+        }
+        Raylib.SetWindowMinSize(Pixels(ScreenWidth, 0.25f), Pixels(ScreenHeight, 0.25f));
+        return scale;
+    }
+
+    private static int Pixels(int design, float scale) => Math.Max(1, (int)MathF.Round(design * scale));
+}

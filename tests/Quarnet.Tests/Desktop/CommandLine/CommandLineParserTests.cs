@@ -1,0 +1,93 @@
+using Quarnet.Desktop.CommandLine;
+
+namespace Quarnet.Tests.Desktop.CommandLine;
+
+public class CommandLineParserTests
+{
+    private readonly CommandLineParser _parser = new();
+
+    private DesktopOptions Valid(params string[] args)
+    {
+        var result = _parser.Parse(args);
+        Assert.True(result.IsValid, result.Error);
+        return result.Options!;
+    }
+
+    [Fact]
+    public void NoArgumentsLeaveEverythingUnset()
+    {
+        var o = Valid();
+        Assert.Null(o.Seed);
+        Assert.Null(o.Scale);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Screenshot);
+        Assert.False(o.Debug);
+        Assert.False(o.ShowHelp);
+        Assert.Empty(o.Clicks);
+    }
+
+    [Fact]
+    public void ReadsEveryOptionInBothForms()
+    {
+        var o = Valid("--seed", "42", "--scale=1.5", "--data-dir", "/tmp/q", "--server=http://127.0.0.1:7538/",
+            "--debug", "--frames", "30", "--screenshot", "out/shot.png", "--click", "3:380:140", "--click=10:0.5:799.5");
+        Assert.Equal(42UL, o.Seed);
+        Assert.Equal(1.5f, o.Scale);
+        Assert.Equal("/tmp/q", o.DataDir);
+        Assert.Equal(new Uri("http://127.0.0.1:7538/"), o.Server);
+        Assert.True(o.Debug);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("out/shot.png", o.Screenshot);
+        Assert.Equal([new ScriptedClick(3, 380, 140), new ScriptedClick(10, 0.5f, 799.5f)], o.Clicks);
+    }
+
+    [Fact]
+    public void ALaterValueReplacesAnEarlierOne()
+    {
+        var o = Valid("--seed", "1", "--seed", "18446744073709551615");
+        Assert.Equal(ulong.MaxValue, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("--help")]
+    public void AsksForHelp(string arg) => Assert.True(Valid("--seed", "3", arg).ShowHelp);
+
+    [Theory]
+    [InlineData("unknown argument '--bogus'", "--bogus")]
+    [InlineData("unknown argument 'play'", "play")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seed wants", "--seed", "-1")]
+    [InlineData("--seed wants", "--seed", "1.5")]
+    [InlineData("--seed wants", "--seed", "18446744073709551616")]
+    [InlineData("--scale wants", "--scale", "0")]
+    [InlineData("--scale wants", "--scale", "-2")]
+    [InlineData("--scale wants", "--scale", "8.5")]
+    [InlineData("--scale wants", "--scale", "NaN")]
+    [InlineData("--scale wants", "--scale", "1,5")]
+    [InlineData("--frames wants", "--frames", "0")]
+    [InlineData("--frames wants", "--frames", "ten")]
+    [InlineData("--server wants", "--server", "ftp://host/")]
+    [InlineData("--server wants", "--server", "not a url")]
+    [InlineData("--data-dir wants", "--data-dir=")]
+    [InlineData("--click wants", "--click", "3:380")]
+    [InlineData("--click wants", "--click", "0:10:10")]
+    [InlineData("--click wants", "--click", "3:x:10")]
+    [InlineData("--click wants", "--click", "3:10:10:4")]
+    [InlineData("--debug takes no value", "--debug=yes")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    public void RejectsBadArgumentsWithAMessage(string message, params string[] args)
+    {
+        var result = _parser.Parse(args);
+        Assert.False(result.IsValid);
+        Assert.Null(result.Options);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void UsageNamesEveryOption()
+    {
+        foreach (var option in new[] { "--seed", "--scale", "--data-dir", "--server", "--debug", "--frames", "--screenshot", "--click", "--help" })
+            Assert.Contains(option, _parser.Usage);
+    }
+}

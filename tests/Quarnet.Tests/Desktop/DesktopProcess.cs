@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Quarnet.Tests.Desktop;
+
+/// <summary>Runs the real desktop executable from the test's build output and waits for it.</summary>
+public sealed class DesktopProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>The desktop program, copied beside the tests by the project reference.</summary>
+    public string Program { get; } = Path.Combine(AppContext.BaseDirectory, "Quarnet.Desktop.dll");
+
+    public Result Run(params string[] args)
+    {
+        Assert.True(File.Exists(Program), $"the desktop program is not at {Program}");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Program);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the desktop program did not finish within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quarnet.Tests.Desktop;
+
+/// <summary>A test that opens a real window: skipped when there is no X display to open it on.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!DisplayCheck.HasDisplay) Skip = DisplayCheck.Reason;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quarnet.Desktop.Drawing;
+using Quarnet.Engine;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.Tests.Desktop.Drawing;
+
+public class TargetTransformTests
+{
+    // The default camera at the origin: 4.8 × 8 units over a 480 × 800 screen.
+    private static readonly ClipRect View = new(-2.4f, -4f, 2.4f, 4f);
+    private static readonly ScreenSize Screen = new(480, 800);
+
+    [Theory]
+    [InlineData(1f, -2.4f, 4f, 0, 0)]
+    [InlineData(1f, 0f, 0f, 240, 400)]
+    [InlineData(1f, 1.4f, 2.6f, 380, 140)]
+    [InlineData(1f, 2.4f, -4f, 480, 800)]
+    [InlineData(0.5f, 1.4f, 2.6f, 190, 70)]
+    [InlineData(2f, 1.4f, 2.6f, 760, 280)]
+    public void MapsWorldPointsToTargetPixels(float scale, float wx, float wy, float px, float py)
+    {
+        var t = new TargetTransform(View, Screen, scale);
+        var p = t.ToTarget(new Vector2(wx, wy));
+        Assert.Equal(px, p.X, 3);
+        Assert.Equal(py, p.Y, 3);
+        Assert.Equal(100 * scale, t.PixelsPerUnit, 3);
+        Assert.Equal(((int)(480 * scale), (int)(800 * scale)), (t.TargetWidth, t.TargetHeight));
+    }
+
+    [Fact]
+    public void FollowsAMovedCamera()
+    {
+        var moved = new ClipRect(View.MinX + 4.8f, View.MinY, View.MaxX + 4.8f, View.MaxY);
+        var p = new TargetTransform(moved, Screen, 1).ToTarget(new Vector2(4.8f, 0));
+        Assert.Equal(240, p.X, 3);
+        Assert.Equal(400, p.Y, 3);
+    }
+
+    [Theory]
+    // 140 × 100 around (240, 580)
+    [InlineData(-0.7f, -2.3f, 0.7f, -1.3f, 1f, 170, 530, 140, 100)]
+    [InlineData(-0.7f, -2.3f, 0.7f, -1.3f, 2f, 340, 1060, 280, 200)]
+    // hanging over the top-left corner: cut to the target
+    [InlineData(-3f, 3f, -2f, 5f, 1f, 0, 0, 40, 100)]
+    // wholly off the target: nothing left
+    [InlineData(3f, 0f, 4f, 1f, 1f, 480, 300, 0, 100)]
+    public void TurnsClipRectanglesIntoScissorRectangles(float minX, float minY, float maxX, float maxY, float scale, int x, int y, int w, int h)
+    {
+        var t = new TargetTransform(View, Screen, scale);
+        Assert.Equal((x, y, w, h), t.Scissor(new ClipRect(minX, minY, maxX, maxY)));
+    }
+}

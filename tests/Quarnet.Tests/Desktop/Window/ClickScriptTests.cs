@@ -1,0 +1,73 @@
+using System.Numerics;
+using Quarnet.Desktop.CommandLine;
+using Quarnet.Desktop.Window;
+using Quarnet.Engine;
+using Quarnet.Engine.Hosting;
+using Quarnet.Engine.Input;
+using Quarnet.Engine.Physics;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.Tests.Desktop.Window;
+
+public class ClickScriptTests
+{
+    private sealed class Taps : Component, IPointerHandler
+    {
+        public List<string> Log { get; } = [];
+        public void OnPointerDown() => Log.Add($"down {Scene.Time.FrameCount}");
+        public void OnPointerUp() => Log.Add($"up {Scene.Time.FrameCount}");
+        public void OnPointerDrag() { }
+    }
+
+    private readonly HeadlessHost _host = new();
+
+    /// <summary>A 1 × 1 unit box centred on a screen pixel, logging what it gets.</summary>
+    private Taps Box(float px, float py)
+    {
+        var obj = _host.Scene.CreateObject("box");
+        obj.LocalPosition = new Vector3(_host.Scene.MainCamera!.ScreenToWorld(new Vector2(px, py), _host.Scene.Screen), 0);
+        obj.AddComponent<BoxCollider2D>();
+        return obj.AddComponent<Taps>();
+    }
+
+    /// <summary>Runs frames 1 … <paramref name="frames"/> the way the window does: feed, then step.</summary>
+    private void Run(ClickScript script, int frames)
+    {
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            script.Feed(frame, _host.Scene.Input);
+            _host.Step();
+        }
+    }
+
+    public ClickScriptTests() => _host.Scene.CreateObject("camera").AddComponent<Camera>();
+
+    [Fact]
+    public void PressesAtTheFrameAndReleasesTwoFramesLater()
+    {
+        var box = Box(380, 140);
+        var script = new ClickScript([new ScriptedClick(3, 380, 140)]);
+        Run(script, 8);
+        Assert.Equal(["down 3", "up 5"], box.Log);
+        Assert.Equal(5, script.LastFrame);
+    }
+
+    [Fact]
+    public void ClicksGoWhereTheyAreAimed()
+    {
+        var left = Box(100, 100);
+        var right = Box(300, 100);
+        Run(new ClickScript([new ScriptedClick(1, 100, 100), new ScriptedClick(4, 300, 120), new ScriptedClick(7, 200, 600)]), 10);
+        Assert.Equal(["down 1", "up 3"], left.Log);
+        Assert.Equal(["down 4", "up 6"], right.Log);
+    }
+
+    [Fact]
+    public void NoClicksFeedNothing()
+    {
+        var script = new ClickScript([]);
+        Run(script, 3);
+        Assert.False(_host.Scene.Input.IsHeld);
+        Assert.Equal(0, script.LastFrame);
+    }
+}

@@ -59,13 +59,15 @@ public sealed class PointerInput(Scene scene)
         if (IsHeld) Send(_pressed, h => h.OnPointerDrag());
     }
 
-    private static void Send(SceneObject? target, Action<IPointerHandler> call)
+    private void Send(SceneObject? target, Action<IPointerHandler> call)
     {
         if (!SceneObject.Alive(target)) return;
         var components = target!.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IPointerHandler handler and Component { IsActiveAndEnabled: true }) call(handler);
+            if (components[i] is not IPointerHandler handler || components[i] is not { IsActiveAndEnabled: true }) continue;
+            try { call(handler); }
+            catch (Exception e) { scene.Fault(handler, "pointer callback", e); }
         }
     }
 }

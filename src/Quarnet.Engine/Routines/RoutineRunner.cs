@@ -28,7 +28,14 @@ public sealed class RoutineRunner(Scene scene)
         for (var i = 0; i < count; i++)
         {
             // A routine started this frame has already taken its first step.
-            if (_routines[i].StartFrame != scene.Time.FrameCount) _routines[i].Step(scene.Time);
+            var routine = _routines[i];
+            if (routine.StartFrame == scene.Time.FrameCount) continue;
+            try { routine.Step(scene.Time); }
+            catch (Exception e)
+            {
+                routine.Stop();
+                scene.Fault(routine, "step", e);
+            }
         }
         _routines.RemoveAll(r => r.IsDone);
     }

@@ -136,7 +136,7 @@ public sealed class Scene
     /// 6. frame systems (tweens);
     /// 7. LateUpdate;
     /// 8. the render list is rebuilt.
-    /// Within a phase components run in creation order. Components made during this step wait for the
+    /// Within a phase components run in creation order; a hook that throws is logged and skipped. Components made during this step wait for the
     /// next one; components destroyed during a phase are skipped at once.
     /// </summary>
     public void Step(float deltaSeconds, float realDeltaSeconds = -1)
@@ -151,27 +151,41 @@ public sealed class Scene
             var c = _components[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.Start();
+            try { c.Start(); }
+            catch (Exception e) { Fault(c, nameof(Component.Start), e); }
         }
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.Update(); }
+            catch (Exception e) { Fault(c, nameof(Component.Update), e); }
         }
 
         Routines.Step();
         var systems = _frameSystems.Count;
-        for (var i = 0; i < systems; i++) _frameSystems[i].Step(Time);
+        for (var i = 0; i < systems; i++)
+        {
+            try { _frameSystems[i].Step(Time); }
+            catch (Exception e) { Log.Error($"{_frameSystems[i].GetType().Name}.Step failed: {e}"); }
+        }
 
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { Fault(c, nameof(Component.LateUpdate), e); }
         }
 
         if (_hasDestroyed) Compact();
         RenderList.Rebuild();
     }
+
+    /// <summary>
+    /// A failing hook is a programming error: it aborts that hook alone, is logged, and the frame goes on.
+    /// </summary>
+    internal void Fault(object where, string hook, Exception e) => Log.Error($"{where.GetType().Name}.{hook} failed: {e}");
 
     internal long NextSequence() => ++_sequence;
 

@@ -109,7 +109,7 @@ public class RenderListTests
         line.Points.AddRange([Vector2.Zero, Vector2.UnitX]);
         line.StartWidth = 0.1f;
         var mesh = _host.Scene.CreateObject("mesh", obj).AddComponent<MeshRenderer>();
-        mesh.Vertices.AddRange([Vector2.Zero, Vector2.UnitX, Vector2.UnitY]);
+        mesh.Vertices.AddRange([Vector2.Zero, Vector2.UnitX, new Vector2(0, 1)]);
         mesh.Triangles.AddRange([0, 1, 2, 0, 1, 9]);
         _host.Step();
         var items = _host.Scene.RenderList.Items;

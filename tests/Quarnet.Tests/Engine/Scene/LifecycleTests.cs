@@ -132,4 +132,26 @@ public class LifecycleTests
         Assert.Equal("Shine", Assert.Single(two.Children).Name);
         Assert.Throws<KeyNotFoundException>(() => _host.Scene.Instantiate("Nope"));
     }
+
+    [Fact]
+    public void AThrowingHookAbortsOnlyItselfAndIsLogged()
+    {
+        var bad = Add(_host.Scene.CreateObject(), "bad");
+        bad.OnUpdate = () => throw new InvalidOperationException("broken handler");
+        Add(_host.Scene.CreateObject(), "good");
+        System.Collections.IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken routine");
+        }
+        var routine = _host.Scene.Routines.Start(_host.Scene.CreateObject(), Failing());
+
+        _host.Step(2);
+
+        Assert.Equal(2, _log.Count(l => l == "good.Update"));
+        Assert.Equal(2, _log.Count(l => l == "good.Late"));
+        Assert.Equal(2, _host.Log.Count(l => l.Contains("Recorder.Update failed") && l.Contains("broken handler")));
+        Assert.Single(_host.Log, l => l.Contains("broken routine"));
+        Assert.True(routine.IsDone);
+    }
 }

@@ -1,0 +1,121 @@
+using Quarnet.Engine.Audio;
+using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.Engine.Assets;
+
+/// <summary>
+/// The baked art and sound by name. Files are loaded on first use and kept; a missing or broken file
+/// gives a log line and null, and the game carries on without that picture or sound.
+/// </summary>
+public sealed class AssetLibrary
+{
+    private readonly Logger _log;
+    private readonly WavReader _wav;
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+
+    /// <summary>A library over the assets folder, reading its manifest.json.</summary>
+    public AssetLibrary(string folder, Logger log)
+        : this(folder, new AssetManifestReader(log).ReadFile(Path.Combine(folder, "manifest.json")), log)
+    {
+    }
+
+    /// <summary>A library over a folder with a manifest already read.</summary>
+    public AssetLibrary(string folder, AssetManifest manifest, Logger log)
+    {
+        Folder = folder;
+        Manifest = manifest;
+        _log = log;
+        _wav = new WavReader(log);
+    }
+
+    /// <summary>The assets folder.</summary>
+    public string Folder { get; }
+
+    /// <summary>What the folder holds.</summary>
+    public AssetManifest Manifest { get; }
+
+    /// <summary>The manifest entry of that name, or null.</summary>
+    public AssetEntry? Entry(string name) => Manifest.Find(name);
+
+    /// <summary>The full path of an entry's file.</summary>
+    public string PathOf(AssetEntry entry) => Path.Combine(Folder, entry.File);
+
+    /// <summary>The picture of that name (a texture, sheet or font), or null with a log line.</summary>
+    public Texture? Texture(string name)
+    {
+        if (_textures.TryGetValue(name, out var cached)) return cached;
+        var texture = LoadTexture(name);
+        _textures[name] = texture;
+        return texture;
+    }
+
+    /// <summary>The sound of that name, or null with a log line.</summary>
+    public AudioClip? Clip(string name)
+    {
+        if (_clips.TryGetValue(name, out var cached)) return cached;
+        var clip = LoadClip(name);
+        _clips[name] = clip;
+        return clip;
+    }
+
+    private Texture? LoadTexture(string name)
+    {
+        var entry = Find(name, "picture");
+        if (entry == null) return null;
+        if (entry.Kind == AssetKind.Sound)
+        {
+            _log.Error($"asset '{name}' is a sound, not a picture");
+            return null;
+        }
+        var bytes = ReadBytes(entry);
+        if (bytes == null) return null;
+        try
+        {
+            var texture = TextureLoader.FromBytes(name, bytes, entry.PixelsPerUnit);
+            if (texture.Width != entry.Width || texture.Height != entry.Height)
+                _log.Error($"asset '{name}' is {texture.Width}x{texture.Height}, the manifest says {entry.Width}x{entry.Height}");
+            return texture;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        {
+            _log.Error($"asset '{name}' is not a readable picture: {entry.File} ({e.Message})");
+            return null;
+        }
+    }
+
+    private AudioClip? LoadClip(string name)
+    {
+        var entry = Find(name, "sound");
+        if (entry == null) return null;
+        if (entry.Kind != AssetKind.Sound)
+        {
+            _log.Error($"asset '{name}' is a picture, not a sound");
+            return null;
+        }
+        var bytes = ReadBytes(entry);
+        return bytes == null ? null : _wav.Read(name, bytes);
+    }
+
+    private AssetEntry? Find(string name, string what)
+    {
+        var entry = Manifest.Find(name);
+        if (entry == null) _log.Error($"{what} '{name}' is not in the asset manifest");
+        return entry;
+    }
+
+    private byte[]? ReadBytes(AssetEntry entry)
+    {
+        var path = PathOf(entry);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"asset '{entry.Name}' file not readable: {path} ({e.Message})");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Quarnet.Engine.Assets;
+using Quarnet.Engine.Diagnostics;
+
+namespace Quarnet.Tests.Engine.Assets;
+
+public sealed class AssetLibraryTests : IDisposable
+{
+    private readonly TempAssets _folder = new();
+    private readonly List<string> _log = [];
+
+    public AssetLibraryTests()
+    {
+        _folder.Manifest("""
+            { "name": "ball", "file": "art/ball.png", "kind": "texture", "width": 4, "height": 6, "pixelsPerUnit": 200 },
+            { "name": "sheet", "file": "art/sheet.png", "kind": "sheet", "width": 6, "height": 2, "rows": 1, "columns": 3, "pixelsPerUnit": 100 },
+            { "name": "liar", "file": "art/liar.png", "kind": "texture", "width": 10, "height": 10 },
+            { "name": "gone", "file": "art/gone.png", "kind": "texture", "width": 4, "height": 4 },
+            { "name": "garbage", "file": "art/garbage.png", "kind": "texture", "width": 4, "height": 4 },
+            { "name": "pop", "file": "sound/pop.wav", "kind": "sound", "sampleRate": 44100, "channels": 1, "samples": 3 },
+            { "name": "badpop", "file": "sound/badpop.wav", "kind": "sound", "sampleRate": 44100, "channels": 1, "samples": 3 }
+            """);
+        _folder.Png("art/ball.png", 4, 6);
+        _folder.Png("art/sheet.png", 6, 2);
+        _folder.Png("art/liar.png", 8, 8);
+        _folder.Bytes("art/garbage.png", [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4, 5]);
+        _folder.Bytes("sound/pop.wav", new WavBytes().Format().Data(5, -5, 7).Build());
+        _folder.Bytes("sound/badpop.wav", "RIFF"u8.ToArray());
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private AssetLibrary Library() => new(_folder.Folder, Logger.To(_log));
+
+    [Fact]
+    public void LoadsAPictureWithItsSizeAndScaleAndKeepsIt()
+    {
+        var library = Library();
+
+        var ball = library.Texture("ball");
+        var sheet = library.Texture("sheet");
+
+        Assert.NotNull(ball);
+        Assert.Equal((4, 6, 200f), (ball.Width, ball.Height, ball.PixelsPerUnit));
+        Assert.Equal(4 * 6 * 4, ball.Pixels!.Length);
+        Assert.Equal(0.06f, sheet!.UnitWidth, 5);
+        Assert.Same(ball, library.Texture("ball"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void LoadsASound()
+    {
+        var clip = Library().Clip("pop");
+
+        Assert.NotNull(clip);
+        Assert.Equal([5, -5, 7], clip.Samples);
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData("nothing", true, "is not in the asset manifest")]
+    [InlineData("gone", true, "file not readable")]
+    [InlineData("garbage", true, "not a readable picture")]
+    [InlineData("pop", true, "is a sound, not a picture")]
+    [InlineData("ball", false, "is a picture, not a sound")]
+    [InlineData("badpop", false, "not loaded")]
+    [InlineData("nothing", false, "is not in the asset manifest")]
+    public void AMissingOrBrokenAssetIsNullAndLoggedOnce(string name, bool picture, string said)
+    {
+        var library = Library();
+
+        object? first = picture ? library.Texture(name) : library.Clip(name);
+        object? again = picture ? library.Texture(name) : library.Clip(name);
+
+        Assert.Null(first);
+        Assert.Null(again);
+        Assert.Contains(said, Assert.Single(_log));
+    }
+
+    [Fact]
+    public void APictureOfAnotherSizeThanListedStillLoadsWithALogLine()
+    {
+        var liar = Library().Texture("liar");
+
+        Assert.Equal(8, liar!.Width);
+        Assert.Contains("the manifest says 10x10", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void AFolderWithoutManifestGivesAnEmptyLibrary()
+    {
+        using var empty = new TempAssets();
+
+        var library = new AssetLibrary(empty.Folder, Logger.To(_log));
+
+        Assert.Empty(library.Manifest.Entries);
+        Assert.Null(library.Texture("ball"));
+        Assert.Equal(2, _log.Count);
+    }
+}

@@ -1,0 +1,83 @@
+using Quarnet.Engine.Assets;
+using Quarnet.Engine.Diagnostics;
+
+namespace Quarnet.Tests.Engine.Assets;
+
+public class AssetManifestReaderTests
+{
+    private readonly List<string> _log = [];
+
+    private AssetManifest Parse(string json) => new AssetManifestReader(Logger.To(_log)).Parse(json);
+
+    [Fact]
+    public void ReadsEveryFieldOfAnEntry()
+    {
+        var manifest = Parse("""
+            { "assets": [
+              { "name": "font1", "file": "art/font1.png", "kind": "font", "group": "fonts", "width": 816, "height": 256,
+                "pixelsPerUnit": 200, "rows": 4, "columns": 17, "glyphs": "AB", "glyphWidths": [0, 7.5] },
+              { "name": "music_loop", "file": "sound/music_loop.wav", "kind": "sound", "sampleRate": 44100,
+                "channels": 1, "samples": 88200, "loop": true }
+            ] }
+            """);
+
+        var font = manifest.Find("font1")!;
+        Assert.Equal(AssetKind.Font, font.Kind);
+        Assert.Equal((816, 256, 4, 17, 48, 64), (font.Width, font.Height, font.Rows, font.Columns, font.CellWidth, font.CellHeight));
+        Assert.Equal("AB", font.Glyphs);
+        Assert.Equal([0f, 7.5f], font.GlyphWidths!);
+        var music = manifest.Find("music_loop")!;
+        Assert.Equal(AssetKind.Sound, music.Kind);
+        Assert.True(music.Loop);
+        Assert.Equal(2f, music.Length);
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData("not json at all", "not valid JSON")]
+    [InlineData("[1, 2]", "no asset list")]
+    [InlineData("""{ "assets": 3 }""", "no asset list")]
+    public void ABrokenManifestIsEmptyAndLogged(string json, string said)
+    {
+        var manifest = Parse(json);
+
+        Assert.Empty(manifest.Entries);
+        Assert.Contains(said, Assert.Single(_log));
+    }
+
+    [Theory]
+    [InlineData("""{ "file": "art/a.png", "kind": "texture" }""", "without name")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "movie" }""", "unknown kind")]
+    [InlineData("""{ "name": "a", "file": "../secret.png", "kind": "texture" }""", "outside the assets folder")]
+    [InlineData("""{ "name": "a", "file": "/etc/passwd", "kind": "texture" }""", "outside the assets folder")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "sheet", "rows": 0, "columns": 3 }""", "bad sheet layout")]
+    [InlineData("7", "not an object")]
+    public void ABadEntryIsSkippedAndTheRestLoad(string bad, string said)
+    {
+        var manifest = Parse($$"""{ "assets": [ {{bad}}, { "name": "ok", "file": "art/ok.png", "kind": "texture" } ] }""");
+
+        Assert.Equal(["ok"], manifest.Entries.Select(e => e.Name));
+        Assert.Contains(said, Assert.Single(_log));
+    }
+
+    [Fact]
+    public void ARepeatedNameKeepsTheFirstEntry()
+    {
+        var manifest = Parse("""
+            { "assets": [ { "name": "a", "file": "art/first.png", "kind": "texture" },
+                          { "name": "a", "file": "art/second.png", "kind": "texture" } ] }
+            """);
+
+        Assert.Equal("art/first.png", Assert.Single(manifest.Entries).File);
+        Assert.Contains("twice", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void AMissingManifestFileIsEmptyAndLogged()
+    {
+        var manifest = new AssetManifestReader(Logger.To(_log)).ReadFile(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid(), "manifest.json"));
+
+        Assert.Empty(manifest.Entries);
+        Assert.Contains("not readable", Assert.Single(_log));
+    }
+}

@@ -1,0 +1,69 @@
+using Quarnet.Engine.Assets;
+using Quarnet.Engine.Diagnostics;
+
+namespace Quarnet.Tests.Engine.Assets;
+
+public class WavReaderTests
+{
+    private readonly List<string> _log = [];
+
+    private WavReader Reader() => new(Logger.To(_log));
+
+    [Fact]
+    public void ReadsMonoSamplesRateAndLength()
+    {
+        var bytes = new WavBytes().Format(1, 22050).Data(0, 1000, -1000, short.MaxValue, short.MinValue).Build();
+
+        var clip = Reader().Read("beep", bytes);
+
+        Assert.NotNull(clip);
+        Assert.Equal("beep", clip.Name);
+        Assert.Equal(22050, clip.SampleRate);
+        Assert.Equal(1, clip.Channels);
+        Assert.Equal([0, 1000, -1000, short.MaxValue, short.MinValue], clip.Samples);
+        Assert.Equal(5f / 22050, clip.Length, 6);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void ReadsStereoAndSkipsUnknownChunksWithOddPadding()
+    {
+        var bytes = new WavBytes()
+            .Chunk("LIST", [1, 2, 3])
+            .Format(2, 44100)
+            .Chunk("junk", [9])
+            .Data(10, -10, 20, -20)
+            .Build();
+
+        var clip = Reader().Read("stereo", bytes);
+
+        Assert.NotNull(clip);
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal([10, -10, 20, -20], clip.Samples);
+        Assert.Equal(2f / 44100, clip.Length, 6);
+    }
+
+    public static TheoryData<string, byte[]> BrokenFiles => new()
+    {
+        { "empty", [] },
+        { "not a wave", "RIFF\0\0\0\0AVI LIST"u8.ToArray() },
+        { "eight-bit samples", new WavBytes().Format(bits: 8).Data(1, 2).Build() },
+        { "compressed format", new WavBytes().Format(format: 3).Data(1, 2).Build() },
+        { "six channels", new WavBytes().Format(channels: 6).Data(1, 2, 3, 4, 5, 6).Build() },
+        { "data before format", new WavBytes().Data(1, 2).Format().Build() },
+        { "no data chunk", new WavBytes().Format().Build() },
+        { "truncated data", new WavBytes().Format().Data(1, 2, 3, 4).Build(cut: 3) },
+        { "half a stereo frame", new WavBytes().Format(channels: 2).Data(1, 2, 3).Build() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void BrokenFileGivesNullAndALogLine(string why, byte[] bytes)
+    {
+        var clip = Reader().Read("bad", bytes);
+
+        Assert.True(clip == null, why);
+        var line = Assert.Single(_log);
+        Assert.StartsWith("sound 'bad' not loaded", line);
+    }
+}

@@ -6,7 +6,7 @@ using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Desktop.Demo;
 
-/// <summary>A demo button: shrinks while pressed, and a click (released over it) swaps its colour.</summary>
+/// <summary>A demo button: shrinks while pressed, and a click (released over it) swaps its colour and plays a sound.</summary>
 public sealed class ClickToggle : Component, IPointerHandler
 {
     /// <summary>Colour before the first click.</summary>
@@ -15,11 +15,8 @@ public sealed class ClickToggle : Component, IPointerHandler
     /// <summary>Colour after an odd number of clicks.</summary>
     public Rgba On { get; set; } = Rgba.White;
 
-    /// <summary>Played at each click, when set.</summary>
+    /// <summary>Played at each click on the object's audio source, when both are there.</summary>
     public AudioClip? Sound { get; set; }
-
-    /// <summary>Where <see cref="Sound"/> plays.</summary>
-    public IAudioDevice? Audio { get; set; }
 
     /// <summary>True after an odd number of clicks.</summary>
     public bool IsOn { get; private set; }
@@ -37,7 +34,7 @@ public sealed class ClickToggle : Component, IPointerHandler
         if (Scene.Physics.OverlapPoint(Scene.Input.WorldPosition)?.SceneObject != SceneObject) return;
         IsOn = !IsOn;
         Paint();
-        if (Sound != null) Audio?.Play(Sound, 0.8f, loop: false);
+        GetComponent<AudioSource>()?.PlayOneShot(Sound, 0.8f);
     }
 
     /// <inheritdoc />

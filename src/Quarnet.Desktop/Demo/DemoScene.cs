@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnet.Core.Display;
 using Quarnet.Engine;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Physics;
@@ -9,7 +10,8 @@ namespace Quarnet.Desktop.Demo;
 /// <summary>
 /// The scene the window shows until the game's pages exist: a two-tone flag and its mirror image, a
 /// button that changes colour when clicked, a turned square, a triangle mesh, a line, a masked strip and
-/// a row of swaying balloons. Positions below are given in design units (x right, y down from the top-left
+/// a row of swaying balloons. The static parts are plain scene objects; the moving parts are display
+/// objects under a stage, moved by their frame handlers. Positions below are given in design units (x right, y down from the top-left
 /// of the 480 × 800 screen); the camera shows 4.8 × 8 scene units, so 100 design units make one unit.
 /// </summary>
 public sealed class DemoScene
@@ -20,7 +22,7 @@ public sealed class DemoScene
     private readonly DemoTextures _textures = new();
 
     /// <summary>Fills <paramref name="scene"/> with the demo.</summary>
-    public void Build(Scene scene, IAudioDevice audio)
+    public void Build(Scene scene, AudioSystem audio)
     {
         scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win", "winAd", "FlowAd");
 
@@ -47,7 +49,7 @@ public sealed class DemoScene
         toggle.Off = Rgba.FromHex(0xE53935);
         toggle.On = Rgba.FromHex(0x43A047);
         toggle.Sound = new DemoSounds().Pop();
-        toggle.Audio = audio;
+        button.SceneObject.AddComponent(new AudioSource(audio));
 
         // Orange square, 100 × 100, turned 45 degrees, at (380, 300).
         var diamond = Sprite(scene, "Diamond", white, At(380, 300), Rgba.FromHex(0xFB8C00));
@@ -56,16 +58,19 @@ public sealed class DemoScene
 
         Triangle(scene, At(120, 300));
         Line(scene);
-        MaskedStrip(scene, white, disc);
-        Balloons(scene, disc, white);
+
+        // The moving parts are the framework's display objects, moved by their frame handlers.
+        var stage = DisplayObject.Create<Stage>(scene, "Stage");
+        MaskedStrip(scene, stage, white, disc);
+        Balloons(scene, stage, disc, white);
     }
 
     /// <summary>The world point of a design point.</summary>
     private static Vector2 At(float x, float y) => new(x / 100f - 2.4f, 4f - y / 100f);
 
-    private static SpriteRenderer Sprite(Scene scene, string name, Texture texture, Vector2 at, Rgba? color = null, string layer = "Default", SceneObject? parent = null)
+    private static SpriteRenderer Sprite(Scene scene, string name, Texture texture, Vector2 at, Rgba? color = null, string layer = "Default")
     {
-        var obj = scene.CreateObject(name, parent);
+        var obj = scene.CreateObject(name);
         obj.LocalPosition = new Vector3(at, 0);
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Texture = texture;
@@ -105,46 +110,54 @@ public sealed class DemoScene
     }
 
     // A 140 × 100 window at (240, 580): a purple bar 300 wide at y 560 shows only inside it, and white
-    // discs scroll through it along y 605.
-    private static void MaskedStrip(Scene scene, Texture white, Texture disc)
+    // dots run through it along y 605.
+    private static void MaskedStrip(Scene scene, Stage stage, Texture white, Texture disc)
     {
-        var window = scene.CreateObject("Strip");
-        window.LocalPosition = new Vector3(At(240, 580), 0);
-        var mask = window.AddComponent<RectMask>();
-        mask.Size = new Vector2(1.4f, 1f);
+        var strip = DisplayObject.Create<DisplayObjectContainer>(scene, "Strip");
+        stage.addChild(strip, true);
+        strip.SetDesignPostion(240, 580);
+        strip.mask.Size = new Vector2(1.4f, 1f);
 
-        var bar = Sprite(scene, "Bar", white, new Vector2(0, 0.2f), Rgba.FromHex(0x8E24AA), parent: window);
-        bar.Size = new Vector2(3f, 0.3f);
+        var bar = Show<DisplayObject>(scene, strip, "Bar", white, new Vector2(3f, 0.3f), Rgba.FromHex(0x8E24AA));
+        bar.SetDesignPostion(0, -20);
 
         for (var i = 0; i < 3; i++)
         {
-            var dot = Sprite(scene, $"Dot {i}", disc, new Vector2(-1.4f + i * 0.9f, -0.25f), Rgba.FromHex(0xECEFF1), parent: window);
-            dot.Size = new Vector2(0.3f, 0.3f);
-            var scroll = dot.SceneObject.AddComponent<Scroll>();
-            scroll.Speed = 0.6f;
-            scroll.MinX = -1.4f;
-            scroll.MaxX = 1.3f;
+            var dot = Show<ScrollingDot>(scene, strip, $"Dot {i}", disc, new Vector2(0.3f, 0.3f), Rgba.FromHex(0xECEFF1));
+            dot.SetDesignPostion(-140 + i * 90, 25);
+            dot.init();
         }
     }
 
-    // Balloons swaying along the bottom, between y 660 and 780, with a turning square among them.
-    private static void Balloons(Scene scene, Texture disc, Texture white)
+    // Balloons swaying along the bottom, between y 660 and 780, with a turning square above them.
+    private static void Balloons(Scene scene, Stage stage, Texture disc, Texture white)
     {
         uint[] colors = [0xE53935, 0x1E88E5, 0xFDD835, 0x43A047, 0x8E24AA];
         for (var i = 0; i < colors.Length; i++)
         {
-            var balloon = Sprite(scene, $"Balloon {i}", disc, At(60 + i * 90, 720), Rgba.FromHex(colors[i]));
-            balloon.Size = new Vector2(0.7f, 0.7f);
-            var wander = balloon.SceneObject.AddComponent<Wander>();
-            wander.Origin = At(60 + i * 90, 720);
-            wander.Amplitude = new Vector2(0.2f, 0.15f);
-            wander.Speed = 1.5f + 0.2f * i;
-            wander.Phase = i * 1.3f;
+            var balloon = Show<SwayingBalloon>(scene, stage, $"Balloon {i}", disc, new Vector2(0.7f, 0.7f), Rgba.FromHex(colors[i]));
+            balloon.HomeX = 60 + i * 90;
+            balloon.HomeY = 720;
+            balloon.Speed = 1.5f + 0.2f * i;
+            balloon.Phase = i * 1.3f;
+            balloon.init();
         }
-        var spinner = Sprite(scene, "Spinner", white, At(240, 655), Rgba.FromHex(0xFFFFFF, 0.5f), layer: "GroundLayer");
-        spinner.Size = new Vector2(0.4f, 0.4f);
-        var spin = spinner.SceneObject.AddComponent<Wander>();
-        spin.Origin = At(240, 655);
-        spin.Spin = 90;
+        var spinner = Show<Spinner>(scene, stage, "Spinner", white, new Vector2(0.4f, 0.4f), Rgba.FromHex(0xFFFFFF, 0.5f), "GroundLayer");
+        spinner.SetDesignPostion(240, 655);
+        spinner.init();
+    }
+
+    /// <summary>A display object with a sprite, added to <paramref name="parent"/>.</summary>
+    private static T Show<T>(Scene scene, DisplayObjectContainer parent, string name, Texture texture, Vector2 size, Rgba color, string layer = "Default")
+        where T : DisplayObject, new()
+    {
+        var obj = DisplayObject.Create<T>(scene, name);
+        var sprite = obj.SceneObject.AddComponent<SpriteRenderer>();
+        sprite.Texture = texture;
+        sprite.Size = size;
+        sprite.Color = color;
+        sprite.SortingLayerName = layer;
+        parent.addChild(obj, true);
+        return obj;
     }
 }

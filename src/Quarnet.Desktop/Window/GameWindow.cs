@@ -64,7 +64,7 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         if (options.Seed == null) log.Info($"seed {seed}");
         var scene = new Scene(new ScreenSize(ScreenWidth, ScreenHeight), new GameRandom(seed), log);
-        new DemoScene().Build(scene, audio);
+        new DemoScene().Build(scene, new AudioSystem(scene, audio));
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
         IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();
@@ -83,7 +83,6 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
 
             var (game, real) = clock.NextFrame();
             scene.Step(game, real);
-            audio.Update(scene.Time.Delta);
 
             Raylib.BeginTextureMode(target);
             drawer.Draw(scene, scale);

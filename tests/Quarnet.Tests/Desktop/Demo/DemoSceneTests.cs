@@ -5,6 +5,8 @@ using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Tests.Desktop.Demo;
 
+// The demo's display objects take ids from the framework's class-wide counter.
+[Collection(Core.FrameworkStateCollection.Name)]
 public class DemoSceneTests
 {
     private readonly HeadlessHost _host = new();
@@ -12,7 +14,7 @@ public class DemoSceneTests
 
     public DemoSceneTests()
     {
-        new DemoScene().Build(_host.Scene, _audio);
+        new DemoScene().Build(_host.Scene, new AudioSystem(_host.Scene, _audio));
         _host.Step();
     }
 
@@ -57,11 +59,42 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void TheBalloonsMoveFromFrameToFrame()
+    public void TheMovingPartsAreDisplayObjectsMovedByTheirFrameHandlers()
     {
-        var balloon = _host.Scene.Find("Balloon 0")!;
-        var before = balloon.WorldPosition;
+        var balloons = _host.Scene.FindComponents<SwayingBalloon>().ToArray();
+        var dots = _host.Scene.FindComponents<ScrollingDot>().ToArray();
+        var spinner = _host.Scene.FindComponent<Spinner>()!;
+        Assert.Equal(5, balloons.Length);
+        Assert.Equal(3, dots.Length);
+        Assert.All(balloons, b => Assert.True(b.isFrameRunning));
+
+        var before = balloons.Select(b => (b.x, b.y)).ToArray();
+        var dotX = dots[0].x;
+        var turned = spinner.rotation;
         _host.Step(10);
-        Assert.NotEqual(before, balloon.WorldPosition);
+        Assert.All(balloons.Zip(before), p => Assert.NotEqual(p.Second, (p.First.x, p.First.y)));
+        // Ten more frames at 60 a second: 10 design units at 60 per second, 15 degrees at 90 per second.
+        Assert.Equal(dotX + 10, dots[0].x, 2);
+        Assert.Equal(turned + 15, spinner.rotation, 2);
+        // Each stays near its home, on screen where its sprite is drawn.
+        Assert.All(balloons, b => Assert.InRange(b.x - b.HomeX, -b.Reach, b.Reach));
+        var item = _host.Scene.RenderList.For(balloons[0].SceneObject).Single();
+        var pixel = _host.Scene.MainCamera!.WorldToScreen(item.Center, _host.Scene.Screen);
+        Assert.Equal(balloons[0].x, pixel.X, 2);
+        Assert.Equal(balloons[0].y, pixel.Y, 2);
+    }
+
+    [Fact]
+    public void DotsLeavingTheStripComeBackInOnTheLeft()
+    {
+        var dot = _host.Scene.FindComponents<ScrollingDot>().Last();
+        var seen = new List<float>();
+        for (var i = 0; i < 300; i++)
+        {
+            _host.Step();
+            seen.Add(dot.x);
+        }
+        Assert.All(seen, x => Assert.InRange(x, dot.FromX, dot.ToX));
+        Assert.Contains(seen.Zip(seen.Skip(1)), p => p.Second < p.First);
     }
 }

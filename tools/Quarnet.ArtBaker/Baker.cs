@@ -46,7 +46,7 @@ public sealed class Baker
         Console.WriteLine($"baked {ctx.Manifest.Items.Count} assets, {ctx.BytesWritten / 1024} KiB, into {_assets}");
         if (_sheet != null)
         {
-            new ArtSheet(painter, backdrop).Write(ctx.Pictures, _sheet, ctx);
+            new ArtSheet(painter, backdrop, new GlyphFontArt(painter).WidthTable()).Write(ctx.Pictures, _sheet, ctx);
             Console.WriteLine($"art sheet: {_sheet}");
         }
     }

@@ -25,8 +25,8 @@ public sealed class BoardArt
     public void Bake(BakeContext ctx)
     {
         ctx.Save(new Picture("board_background", 480, 800).Draw(Background), "board");
-        ctx.Save(new Picture("board_score_plate", 200, 44).Draw(c => HudPlate(c, 200, 44, new SKColor(0xFF1E6FD9))), "board");
-        ctx.Save(new Picture("board_level_plate", 140, 44).Draw(c => HudPlate(c, 140, 44, new SKColor(0xFFFF8A1E))), "board");
+        ctx.Save(new Picture("board_score_plate", 180, 44).Draw(c => HudPlate(c, 180, 44, new SKColor(0xFF1E6FD9))), "board");
+        ctx.Save(new Picture("board_level_plate", 130, 44).Draw(c => HudPlate(c, 130, 44, new SKColor(0xFFFF8A1E))), "board");
     }
 
     private void Background(SKCanvas c)

@@ -34,14 +34,14 @@ public sealed class PopupArt
         for (var id = 0; id < Messages.Length; id++)
         {
             var text = Messages[id];
-            ctx.Save(new Picture($"pop_message_{id}", 220, 40).Draw(c => _decor.Caption(c, text, 110, 20, 15, 206, new SKColor(0xFF1F4F8F), new SKColor(0xFF143A6E), SKColors.White, 1.5f)), "popups");
+            ctx.Save(new Picture($"pop_message_{id}", 220, 40).Draw(c => _decor.Caption(c, text, 110, 20, 17, 208, new SKColor(0xFF1B4E96), new SKColor(0xFF0E3266), SKColors.White, 2f)), "popups");
         }
         ctx.Save(_buttons.Wide("pop_button", 170, 34, ButtonArt.Green), "popups");
         ctx.Save(_buttons.Wide("pop_button_close", 120, 38, ButtonArt.Orange), "popups");
         for (var id = 0; id < Captions.Length; id++)
         {
             var text = Captions[id];
-            ctx.Save(new Picture($"pop_caption_{id}", 140, 28).Draw(c => _decor.Caption(c, text, 70, 13, 17, 130, SKColors.White, new SKColor(0xFFEFF8FF), new SKColor(0xFF124024), 1.8f)), "popups");
+            ctx.Save(new Picture($"pop_caption_{id}", 140, 28).Draw(c => _decor.Caption(c, text, 70, 13, 18, 130, SKColors.White, new SKColor(0xFFEFF8FF), new SKColor(0xFF0B2E5C), 2f)), "popups");
         }
         ctx.Save(new Picture("pop_icon_frame", 84, 84).Draw(c => IconFrame(c, 84, 12)), "popups");
     }

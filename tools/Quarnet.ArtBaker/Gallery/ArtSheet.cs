@@ -19,15 +19,19 @@ public sealed class ArtSheet
     private readonly Painter _p;
     private readonly Backdrop _backdrop;
 
-    public ArtSheet(Painter painter, Backdrop backdrop)
+    private readonly float[] _widths;
+
+    public ArtSheet(Painter painter, Backdrop backdrop, float[] fontWidths)
     {
+        _widths = fontWidths;
         _p = painter;
         _backdrop = backdrop;
     }
 
     public void Write(IReadOnlyList<BakedPicture> pictures, string file, BakeContext ctx)
     {
-        var placed = Layout(pictures, out var height);
+        const float mockTop = 64 + HeaderHeight;
+        var placed = Layout(pictures, mockTop + 800 + LabelHeight + Gap + 8, out var height);
         using var bitmap = new SKBitmap(new SKImageInfo((int)Width, (int)height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var c = new SKCanvas(bitmap))
         {
@@ -35,6 +39,7 @@ public sealed class ArtSheet
             using var titlePath = _p.TextPath("Quarnet Balloons: art sheet", _p.Fonts.Script, 34, Width / 2, 34);
             _p.Lettering(c, titlePath, SKColors.White, new SKColor(0xFFFFF0B0), new SKColor(0xFF0B3D78), 3);
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+            MockUps(c, pictures, mockTop);
             foreach (var item in placed)
             {
                 if (item.Header != null)
@@ -63,6 +68,28 @@ public sealed class ArtSheet
         File.WriteAllBytes(file, ctx.Png(bitmap));
     }
 
+    private void MockUps(SKCanvas c, IReadOnlyList<BakedPicture> pictures, float top)
+    {
+        using var header = _p.TextPath("put together: the menu and the board page", _p.Fonts.Round, 20, 0, 0);
+        header.Offset(Margin + header.Bounds.Width / 2 - header.Bounds.MidX, top - HeaderHeight + 20 - header.Bounds.MidY);
+        _p.Lettering(c, header, new SKColor(0xFFFFF59D), new SKColor(0xFFFFC83D), new SKColor(0xFF0B3D78), 2.5f);
+        var mock = new MockUps(pictures, _widths);
+        var screens = new Action<SKCanvas>[] { mock.Menu, mock.Board };
+        for (var i = 0; i < screens.Length; i++)
+        {
+            var x = Margin + i * (480 + 40);
+            var screen = new SKRect(x, top, x + 480, top + 800);
+            using var frame = _p.RoundRect(new SKRect(screen.Left - 6, screen.Top - 6, screen.Right + 6, screen.Bottom + 6), 14);
+            _p.Shadow(c, frame, 0, 6, 8, new SKColor(0, 20, 60, 120));
+            using (var bezel = _p.Solid(new SKColor(0xFF1B2A3A))) c.DrawPath(frame, bezel);
+            c.Save();
+            c.ClipRect(screen);
+            c.Translate(x, top);
+            screens[i](c);
+            c.Restore();
+        }
+    }
+
     private void CellLines(SKCanvas c, SKRect dest, BakedPicture pic)
     {
         using var line = _p.Stroke(new SKColor(255, 255, 255, 70), 1);
@@ -80,10 +107,10 @@ public sealed class ArtSheet
 
     private sealed record Placed(float X, float Y, BakedPicture? Picture, string? Header);
 
-    private static List<Placed> Layout(IReadOnlyList<BakedPicture> pictures, out float height)
+    private static List<Placed> Layout(IReadOnlyList<BakedPicture> pictures, float top, out float height)
     {
         var result = new List<Placed>();
-        var y = 64f;
+        var y = top;
         foreach (var group in pictures.GroupBy(p => p.Group))
         {
             result.Add(new Placed(Margin, y, null, group.Key));
@@ -92,7 +119,8 @@ public sealed class ArtSheet
             var rowHeight = 0f;
             foreach (var pic in group)
             {
-                var w = Math.Max(pic.DesignWidth, 60);
+                var label = pic.Rows * pic.Columns > 1 ? pic.Name.Length + 6 : pic.Name.Length;
+                var w = Math.Max(pic.DesignWidth, label * 6.2f);
                 if (x + w > Width - Margin && x > Margin)
                 {
                     x = Margin;

@@ -7,4 +7,9 @@ namespace Quarnet.Core.Display;
 /// </summary>
 public class Stage : DisplayObjectContainer
 {
+    /// <summary>The music channel, set up with the scene.</summary>
+    public new MusicManage? Music;
+
+    /// <summary>The sound-effect channel, set up with the scene.</summary>
+    public new SoundManage? Sound;
 }

@@ -1,0 +1,29 @@
+using System.Collections;
+using Quarnet.Engine.Diagnostics;
+
+namespace Quarnet.Core.Utils;
+
+/// <summary>
+/// Typed reads from a parameter table. An absent key (or no table) keeps the caller's current value; a
+/// value of the wrong type is logged and also keeps it, so a bad table never aborts the reader.
+/// </summary>
+public readonly struct ParaReader(Hashtable? table, Logger log)
+{
+    public bool Has(string key) => table != null && table.ContainsKey(key);
+
+    public object? Value(string key) => table?[key];
+
+    public float Float(string key, float current) => Read(key, current, "float");
+
+    public int Int(string key, int current) => Read(key, current, "int");
+
+    public string String(string key, string current) => Read(key, current, "string");
+
+    private T Read<T>(string key, T current, string typeName)
+    {
+        if (!Has(key)) return current;
+        if (table![key] is T value) return value;
+        log.Error("error:para " + key + " is not a " + typeName);
+        return current;
+    }
+}

@@ -123,11 +123,12 @@ public partial class GameScoreScript : DisplayObjectContainer
 
     private NumEffect? MakeEffect(Hashtable? Value)
     {
-        if (Effect_Link == null || Scene.Instantiate(Effect_Link) is not { } obj)
+        if (Effect_Link == null)
         {
             Scene.Log.Error("error:number display has no effect template");
             return null;
         }
+        var obj = Scene.Instantiate(Effect_Link);
         if (obj.GetComponent<NumEffect>() is not { } effect)
         {
             Scene.Log.Error("error:effect template has no NumEffect");

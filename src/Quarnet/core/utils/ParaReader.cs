@@ -13,17 +13,17 @@ public readonly struct ParaReader(Hashtable? table, Logger log)
 
     public object? Value(string key) => table?[key];
 
-    public float Float(string key, float current) => Read(key, current, "float");
+    public float Float(string key, float current) => Read(key, current, "a float");
 
-    public int Int(string key, int current) => Read(key, current, "int");
+    public int Int(string key, int current) => Read(key, current, "an int");
 
-    public string String(string key, string current) => Read(key, current, "string");
+    public string String(string key, string current) => Read(key, current, "a string");
 
     private T Read<T>(string key, T current, string typeName)
     {
         if (!Has(key)) return current;
         if (table![key] is T value) return value;
-        log.Error("error:para " + key + " is not a " + typeName);
+        log.Error("error:para " + key + " is not " + typeName);
         return current;
     }
 }

@@ -40,7 +40,7 @@ public class ImageTextTests
         Assert.Equal(0, text.fontWidth);
         Assert.Equal(ImageText.alignCenter, text.align);
         Assert.Contains("error:para fontWidth is not a float", _s.Log);
-        Assert.Contains("error:para align is not a int", _s.Log);
+        Assert.Contains("error:para align is not an int", _s.Log);
     }
 
     [Fact]

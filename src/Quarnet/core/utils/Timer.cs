@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Quarnet.Core.Display;
+using Quarnet.Core.Events;
+
+namespace Quarnet.Core.Utils;
+
+/// <summary>
+/// Measures engine time in its late per-frame call, while its scene object is active. Counted mode
+/// sends <see cref="TimerEvent.TIMER"/> every <see cref="delay"/> seconds and
+/// <see cref="TimerEvent.TIMER_COMPLETE"/> on the last tick (or never, with <see cref="TIMER_ENDLESS"/>);
+/// progress mode sends one TIMER per frame for <see cref="delay"/> seconds with the eased progress under
+/// "Percent", then completes. An optional start delay comes before the first interval.
+/// </summary>
+public class Timer : Sprite
+{
+    public const int TIMER_LOOP_TIMES = 1;
+    public const int TIMER_ONELOOP_UPDATE = 2;
+    public const int TIMER_ENDLESS = 10000;
+
+    /// <summary>The key of the progress fraction in the TIMER table of progress mode.</summary>
+    public const string PercentKey = "Percent";
+
+    protected internal int timer_type = TIMER_LOOP_TIMES;
+    protected internal int timer_repeatCount = 1;
+    protected internal int timer_currentCount;
+    protected internal bool timer_isDelay;
+    protected internal bool timer_running;
+    protected internal float timer_delay;
+    protected internal float timer_beginDelayTime;
+    protected internal float timer_lasttime;
+    protected internal float timer_pauseTimes;
+    protected internal TimerEvent? udateEventData;
+    protected internal TimerEvent? completedEventData;
+    protected internal Hashtable? updatePara;
+    protected internal Hashtable? completePara;
+
+    // One box for "Percent", rewritten in place: a fresh box every frame would be garbage every frame.
+    private readonly object _percent = 0f;
+
+    public int repeatCount
+    {
+        get => timer_repeatCount;
+        set => timer_repeatCount = value;
+    }
+
+    public int currentCount => timer_currentCount;
+
+    public bool running => timer_running;
+
+    /// <summary>Seconds per tick (counted mode) or the length of the pass (progress mode).</summary>
+    public float delay
+    {
+        get => timer_delay;
+        set => timer_delay = value;
+    }
+
+    /// <summary>
+    /// Sets the mode, interval and repeat count and reads "delay" (start delay), "updatePara",
+    /// "completePara" and "timer_ease" from <paramref name="Para"/>. Leaves the timer stopped.
+    /// </summary>
+    public void init(int type, float delay, int repeatCount, Hashtable? Para)
+    {
+        timer_type = type;
+        timer_delay = delay;
+        timer_repeatCount = repeatCount;
+        timer_currentCount = 0;
+        timer_beginDelayTime = 0;
+        timer_lasttime = 0;
+        timer_pauseTimes = 0;
+        timer_running = false;
+        if (Para == null) return;
+        if (Read(Para, "delay", out float begin))
+        {
+            timer_beginDelayTime = begin;
+            if (begin > 0) timer_isDelay = true;
+        }
+        if (Read(Para, "updatePara", out Hashtable? update)) updatePara = update;
+        if (Read(Para, "completePara", out Hashtable? complete)) completePara = complete;
+        if (Read(Para, "timer_ease", out EaseType ease)) easetype = ease;
+    }
+
+    /// <summary>Runs on from where it stopped; the argument is not used.</summary>
+    public void start(float _delay = 0)
+    {
+        if (timer_running) return;
+        timer_running = true;
+        timer_lasttime += Scene.Time.Now - timer_pauseTimes;
+    }
+
+    public void stop()
+    {
+        if (!timer_running) return;
+        timer_pauseTimes = Scene.Time.Now;
+        timer_running = false;
+    }
+
+    /// <summary>Stops and forgets the times and the count; the start delay applies again.</summary>
+    public void reset()
+    {
+        stop();
+        timer_lasttime = 0;
+        timer_pauseTimes = 0;
+        timer_currentCount = 0;
+        if (timer_beginDelayTime > 0) timer_isDelay = true;
+    }
+
+    /// <summary>Seconds left in the current interval; 0 while stopped.</summary>
+    public float GetTimerLeftTimes()
+    {
+        if (!timer_running) return 0;
+        if (timer_lasttime == 0) return timer_delay;
+        return Math.Max(0, timer_delay - (Scene.Time.Now - timer_lasttime));
+    }
+
+    public void ClearTimerEventPara()
+    {
+        DropPayloads();
+        clearEvents();
+    }
+
+    public override void Dispose()
+    {
+        if (display_mc_deleted) return;
+        stop();
+        DropPayloads();
+        clearEvents();
+        base.Dispose();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!timer_running) return;
+        var now = Scene.Time.Now;
+        if (timer_lasttime == 0) timer_lasttime = now;
+        if (timer_isDelay)
+        {
+            if (now - timer_lasttime >= timer_beginDelayTime)
+            {
+                timer_lasttime = 0;
+                timer_isDelay = false;
+            }
+            return;
+        }
+        switch (timer_type)
+        {
+            case TIMER_ONELOOP_UPDATE:
+                ProgressStep(now);
+                break;
+            case TIMER_LOOP_TIMES:
+                CountedStep(now);
+                break;
+        }
+    }
+
+    private void ProgressStep(float now)
+    {
+        var elapsed = now - timer_lasttime;
+        if (elapsed >= timer_delay)
+        {
+            Complete();
+            return;
+        }
+        var p = elapsed / timer_delay;
+        if (_easetype != EaseType.linear) p = ApplyEasing(0, 1, p);
+        updatePara ??= [];
+        udateEventData ??= new TimerEvent(updatePara);
+        Unsafe.Unbox<float>(_percent) = p;
+        updatePara[PercentKey] = _percent;
+        dispatch(TimerEvent.TIMER, udateEventData);
+    }
+
+    private void CountedStep(float now)
+    {
+        if (now - timer_lasttime < timer_delay) return;
+        // The next interval starts now: late frames are not caught up.
+        timer_lasttime = now;
+        timer_currentCount++;
+        if (timer_repeatCount == TIMER_ENDLESS || timer_currentCount < timer_repeatCount)
+        {
+            if (updatePara != null) udateEventData ??= new TimerEvent(updatePara);
+            dispatch(TimerEvent.TIMER, updatePara != null ? udateEventData : null);
+            return;
+        }
+        Complete();
+    }
+
+    private void Complete()
+    {
+        stop();
+        if (completePara != null) completedEventData ??= new TimerEvent(completePara);
+        dispatch(TimerEvent.TIMER_COMPLETE, completePara != null ? completedEventData : null);
+    }
+
+    private void DropPayloads()
+    {
+        udateEventData = null;
+        completedEventData = null;
+        updatePara = null;
+        completePara = null;
+    }
+
+    private bool Read<T>(Hashtable para, string key, out T value)
+    {
+        value = default!;
+        if (!para.ContainsKey(key)) return false;
+        if (para[key] is T found)
+        {
+            value = found;
+            return true;
+        }
+        Scene.Log.Error("error:para " + key + " is not a " + typeof(T).Name);
+        return false;
+    }
+}

@@ -93,6 +93,7 @@ public class MovieClips : DisplayObjectContainer
         if (_currentClip is MovieClip clip) clip.playFromBegin();
     }
 
+    // The set has no timeline of its own: these are here for callers that treat it like a clip.
     public void play() { }
 
     public void stop() { }
@@ -104,13 +105,4 @@ public class MovieClips : DisplayObjectContainer
     public void gotoAndPlay(int frame) { }
 
     public void gotoAndPlay(string frameName) { }
-
-    /// <summary>The container's disposal, which disposes the children and the scene object.</summary>
-    public override void Dispose()
-    {
-        if (display_mc_deleted) return;
-        _currentClip = null;
-        moviesArr = [];
-        base.Dispose();
-    }
 }

@@ -29,8 +29,7 @@ public partial class Sprite : DisplayObjectContainer, IEaseTween
     protected internal EaseType _easetype = EaseType.none;
     protected internal EasingFunction? _ease;
 
-    // The vector-drawing class derives from the container; until it exists the child is kept as one.
-    protected internal DisplayObjectContainer? _spritegraphics;
+    protected internal Graphics? _spritegraphics;
 
     /// <summary>Writing stores the type and chooses its curve.</summary>
     public EaseType easetype
@@ -44,17 +43,17 @@ public partial class Sprite : DisplayObjectContainer, IEaseTween
     }
 
     /// <summary>
-    /// The drawing child, copied from the scene's "Graphics" template and added on first use. Null while
-    /// no such template is registered (the drawing surface is set up with the scene).
+    /// The drawing child, copied from the stage's "Graphics" template (registered with the scene's
+    /// templates) and added on first use. Null while no such template is registered.
     /// </summary>
-    public DisplayObjectContainer? graphics
+    public Graphics? graphics
     {
         get
         {
             if (Alive(_spritegraphics)) return _spritegraphics;
             if (display_mc_deleted || Scene.Templates.Find(GraphicsTemplateName) is not { } template) return null;
             var copy = Scene.Instantiate(template);
-            if (copy.GetComponent<DisplayObjectContainer>() is not { } drawing)
+            if (copy.GetComponent<Graphics>() is not { } drawing)
             {
                 Scene.Log.Error("error:the Graphics template has no drawing surface");
                 copy.Destroy();

@@ -1,5 +1,5 @@
 using Quarnet.Core.Display;
-using Quarnet.Engine;
+using Quarnet.SceneSetup;
 
 namespace Quarnet.Tests.Core.Display;
 
@@ -7,13 +7,7 @@ public class SpriteTests
 {
     private readonly DisplayScene _s = new();
 
-    private void RegisterDrawingTemplate() =>
-        _s.Scene.Templates.Add(Sprite.GraphicsTemplateName, scene =>
-        {
-            var obj = scene.CreateObject("graphics");
-            obj.AddComponent<DisplayObjectContainer>();
-            return obj;
-        });
+    private void RegisterDrawingTemplate() => new DrawingTemplates().Register(_s.Scene.Templates);
 
     [Fact]
     public void Without_a_drawing_template_there_is_no_drawing_child()
@@ -39,6 +33,17 @@ public class SpriteTests
         Assert.Same(sprite.SceneObject, drawing.SceneObject.Parent);
         Assert.Equal(100, drawing.worldX, 3);
         Assert.Equal(200, drawing.worldY, 3);
+    }
+
+    [Fact]
+    public void A_template_of_that_name_without_a_drawing_surface_is_logged_and_gives_none()
+    {
+        _s.Scene.Templates.Add(Sprite.GraphicsTemplateName, scene => scene.CreateObject("plain"));
+        var sprite = _s.OnStage<Sprite>(0, 0);
+
+        Assert.Null(sprite.graphics);
+        Assert.Contains("error:the Graphics template has no drawing surface", _s.Log);
+        Assert.Null(_s.Scene.Find("plain"));
     }
 
     [Fact]

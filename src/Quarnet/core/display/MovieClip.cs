@@ -138,28 +138,21 @@ public partial class MovieClip : Sprite
         base.Dispose();
     }
 
-    private void ReadPara(Hashtable? para, bool sheet)
+    private void ReadPara(Hashtable? table, bool sheet)
     {
-        if (para == null) return;
-        _movie_speed = Read(para, "speed", _movie_speed);
-        _movie_delay = Read(para, "delay", _movie_delay);
-        if (sheet) _movie_isreverse = Read(para, "reverse", _movie_isreverse);
-        if (para.ContainsKey("_moviecompletedata")) _moviecompletedata = para["_moviecompletedata"];
-        _movie_handle_target = Read(para, "movie_handle_target", _movie_handle_target);
+        if (table == null) return;
+        var para = new ParaReader(table, Scene.Log);
+        _movie_speed = para.Float("speed", _movie_speed);
+        _movie_delay = para.Float("delay", _movie_delay);
+        if (sheet) _movie_isreverse = para.Bool("reverse", _movie_isreverse);
+        if (para.Has("_moviecompletedata")) _moviecompletedata = para.Value("_moviecompletedata");
+        _movie_handle_target = para.Get("movie_handle_target", _movie_handle_target, "a scene object");
         if (_movie_delay != 0) ShowRenderers(false);
     }
 
-    private void StartIfAsked(Hashtable? para)
+    private void StartIfAsked(Hashtable? table)
     {
-        if (para != null && Read(para, "start", false)) StartPlaying();
-    }
-
-    private T Read<T>(Hashtable para, string key, T current)
-    {
-        if (!para.ContainsKey(key)) return current;
-        if (para[key] is T value) return value;
-        Scene.Log.Error("error:para " + key + " is not a " + typeof(T).Name);
-        return current;
+        if (new ParaReader(table, Scene.Log).Bool("start", false)) StartPlaying();
     }
 
     // The start delay hides the pictures only: an inactive object would get no frames to end its delay.

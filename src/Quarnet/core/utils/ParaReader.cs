@@ -19,6 +19,11 @@ public readonly struct ParaReader(Hashtable? table, Logger log)
 
     public string String(string key, string current) => Read(key, current, "a string");
 
+    public bool Bool(string key, bool current) => Read(key, current, "a bool");
+
+    /// <summary>A value of any other type; <paramref name="typeName"/> names it in the log line.</summary>
+    public T Get<T>(string key, T current, string typeName) => Read(key, current, typeName);
+
     private T Read<T>(string key, T current, string typeName)
     {
         if (!Has(key)) return current;

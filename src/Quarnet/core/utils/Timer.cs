@@ -69,15 +69,12 @@ public class Timer : Sprite
         timer_lasttime = 0;
         timer_pauseTimes = 0;
         timer_running = false;
-        if (Para == null) return;
-        if (Read(Para, "delay", out float begin))
-        {
-            timer_beginDelayTime = begin;
-            if (begin > 0) timer_isDelay = true;
-        }
-        if (Read(Para, "updatePara", out Hashtable? update)) updatePara = update;
-        if (Read(Para, "completePara", out Hashtable? complete)) completePara = complete;
-        if (Read(Para, "timer_ease", out EaseType ease)) easetype = ease;
+        var para = new ParaReader(Para, Scene.Log);
+        timer_beginDelayTime = para.Float("delay", 0);
+        if (timer_beginDelayTime > 0) timer_isDelay = true;
+        updatePara = para.Get("updatePara", updatePara, "a parameter table");
+        completePara = para.Get("completePara", completePara, "a parameter table");
+        if (para.Has("timer_ease")) easetype = para.Get("timer_ease", _easetype, "an easing type");
     }
 
     /// <summary>Runs on from where it stopped; the argument is not used.</summary>
@@ -198,18 +195,5 @@ public class Timer : Sprite
         completedEventData = null;
         updatePara = null;
         completePara = null;
-    }
-
-    private bool Read<T>(Hashtable para, string key, out T value)
-    {
-        value = default!;
-        if (!para.ContainsKey(key)) return false;
-        if (para[key] is T found)
-        {
-            value = found;
-            return true;
-        }
-        Scene.Log.Error("error:para " + key + " is not a " + typeof(T).Name);
-        return false;
     }
 }

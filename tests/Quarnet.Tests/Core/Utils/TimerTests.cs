@@ -261,7 +261,7 @@ public class TimerTests
         timer.start();
         _s.Host.StepSeconds(1);
 
-        Assert.Contains("error:para delay is not a Single", _s.Log);
+        Assert.Contains("error:para delay is not a float", _s.Log);
         Assert.InRange(Times(TimerEvent.TIMER_COMPLETE).Single() - begun, 0.2f - Eps, 0.2f + Frame + Eps);
     }
 

@@ -65,7 +65,6 @@ public class Timer : Sprite
         timer_delay = delay;
         timer_repeatCount = repeatCount;
         timer_currentCount = 0;
-        timer_beginDelayTime = 0;
         timer_lasttime = 0;
         timer_pauseTimes = 0;
         timer_running = false;

@@ -37,7 +37,7 @@ public partial class DisplayObject
         set => SetDesignPostion(value.x, value.y);
     }
 
-    public void SetDesignPostion(float x, float y)
+    public virtual void SetDesignPostion(float x, float y)
     {
         display_mc_x = x;
         display_mc_y = y;

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Quarnet.Core.Events;
+using Quarnet.Engine.Tweening;
+
+namespace Quarnet.Core.Display;
+
+/// <summary>
+/// The points of a burst balloon: the number springs up from nothing, drifts upwards in twelve slowing
+/// steps (flickering in steps 9 to 11), then shrinks away and disposes itself, or reports
+/// <see cref="Event.POP_SCORE_END"/> when asked to with the "endEvent" parameter.
+/// </summary>
+public class PopScoreStyle : DisplayObject
+{
+    /// <summary>Steps in which the number flickers.</summary>
+    private const int FirstFlicker = 9, LastFlicker = 11;
+
+    /// <summary>The step that starts the shrink.</summary>
+    private const int LastStep = 12;
+
+    private const float PopSeconds = 0.3f;
+
+    /// <summary>The number display; set on the template.</summary>
+    public GameScoreScript? Txt;
+
+    /// <summary>Steps taken since the drift started.</summary>
+    public int frame;
+
+    /// <summary>The upward step in scene units.</summary>
+    public float yJian = 0.015f;
+
+    /// <summary>How much the step shrinks each time.</summary>
+    public float Jian_add = 0.0004f;
+
+    /// <summary>The world (scene) y the effect is held at.</summary>
+    public float y1;
+
+    protected int _score;
+
+    /// <summary>At the end, dispatch <see cref="Event.POP_SCORE_END"/> instead of disposing itself.</summary>
+    public bool endEvent;
+
+    public int score
+    {
+        get => _score;
+        set => _score = value;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="score"/> and starts the pop-in. <paramref name="initx"/> and
+    /// <paramref name="inity"/> are design coordinates; 0 keeps the current value. <paramref name="Para"/>
+    /// may hold "endEvent" (bool).
+    /// </summary>
+    public void init(int score, float initx, float inity, Hashtable? Para)
+    {
+        _score = score;
+        if (initx != 0) x = initx;
+        if (inity != 0) y = inity;
+        if (Txt != null)
+        {
+            Txt.init();
+            Txt.setNumber(score);
+        }
+        if (Para != null && Para.ContainsKey("endEvent"))
+        {
+            if (Para["endEvent"] is bool report) endEvent = report;
+            else Scene.Log.Error("error:para endEvent is not a bool");
+        }
+        y1 = SceneObject.WorldPosition.Y;
+        framespeed = 0.05f;
+        var tweens = Scene.Tweens();
+        tweens.ScaleFrom(SceneObject, tweens.Hash(
+            "scale", Vector3.Zero, "easeType", "easeOutBack", "time", PopSeconds,
+            "oncompletetarget", SceneObject, "oncomplete", nameof(ScoreShow)));
+    }
+
+    /// <summary>Starts the drift once the pop-in is over.</summary>
+    public void ScoreShow() => play();
+
+    /// <summary>One drift step: rise by a shrinking step, flicker in steps 9 to 11, start the shrink at step 12.</summary>
+    public void updateFrame()
+    {
+        yJian -= Jian_add;
+        y1 += yJian;
+        var p = SceneObject.WorldPosition;
+        SceneObject.WorldPosition = new Vector3(p.X, y1, p.Z);
+
+        frame++;
+        if (frame is >= FirstFlicker and <= LastFlicker)
+        {
+            var r = Scene.Random.Range(-0.05f, 0.1f);
+            var a = Scene.Random.Range(-0.05f, 0.05f);
+            alpha = 0.95f + a;
+            SceneObject.LocalScale = new Vector3(0.95f + r, 0.95f + r, 0.95f + r);
+        }
+        if (frame != LastStep) return;
+        stop();
+        var tweens = Scene.Tweens();
+        tweens.ScaleTo(SceneObject, tweens.Hash(
+            "scale", Vector3.Zero, "easeType", "easeInBack", "time", PopSeconds,
+            "oncompletetarget", SceneObject, "oncomplete", nameof(PopScoreCompleted)));
+    }
+
+    /// <summary>Freezes the drift where it is.</summary>
+    public void stop() => removeEventListener(Event.ENTER_FRAME, updateFrame);
+
+    /// <summary>Goes on with the drift.</summary>
+    public void play() => addEventListener(Event.ENTER_FRAME, updateFrame);
+
+    /// <summary>Places it like any display object, then holds it at its new world height.</summary>
+    public override void SetDesignPostion(float x, float y)
+    {
+        base.SetDesignPostion(x, y);
+        y1 = SceneObject.WorldPosition.Y;
+    }
+
+    /// <summary>
+    /// The end: disposes itself, or with "endEvent" sends <see cref="Event.POP_SCORE_END"/> whose data is
+    /// an <see cref="EventData"/> carrying this effect, and the receiver disposes it.
+    /// </summary>
+    public void PopScoreCompleted()
+    {
+        if (!endEvent)
+        {
+            Dispose();
+            return;
+        }
+        dispatch(Event.POP_SCORE_END, new EventData(this));
+    }
+
+    public override void Dispose()
+    {
+        if (display_mc_deleted) return;
+        clearEvents();
+        base.Dispose();
+    }
+}

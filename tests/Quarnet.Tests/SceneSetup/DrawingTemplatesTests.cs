@@ -38,4 +38,22 @@ public class DrawingTemplatesTests
         Assert.Equal(DrawingTemplates.LineRendererName, segment.lineRenderer!.SceneObject.Name);
         Assert.Single(segment.lineRenderer.SceneObject.GetComponents<LineRenderer>());
     }
+
+    [Fact]
+    public void A_sprite_draws_through_its_graphics_child_where_the_sprite_stands()
+    {
+        var sprite = _s.OnStage<Sprite>(100, 200);
+
+        var g = sprite.graphics!;
+        g.lineTo(0, 0);
+        g.lineTo(10, 0);
+        _s.Host.Step();
+
+        var line = _s.Scene.RenderList.Items.Single(i => i.Kind == RenderKind.Line);
+        var ends = line.Points.Select(p => (MathF.Round(p.X * 100 + 240, 3), MathF.Round(400 - p.Y * 100, 3)));
+        Assert.Equal([(100f, 200f), (110f, 200f)], ends);
+
+        sprite.Dispose();
+        Assert.False(g.SceneObject.IsAlive);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quarnet.Core.Events;
+using Quarnet.Core.Utils;
 using Quarnet.Engine.Tweening;
 
 namespace Quarnet.Core.Display;
@@ -61,11 +62,7 @@ public class PopScoreStyle : DisplayObject
             Txt.init();
             Txt.setNumber(score);
         }
-        if (Para != null && Para.ContainsKey("endEvent"))
-        {
-            if (Para["endEvent"] is bool report) endEvent = report;
-            else Scene.Log.Error("error:para endEvent is not a bool");
-        }
+        endEvent = new ParaReader(Para, Scene.Log).Bool("endEvent", endEvent);
         y1 = SceneObject.WorldPosition.Y;
         framespeed = 0.05f;
         var tweens = Scene.Tweens();

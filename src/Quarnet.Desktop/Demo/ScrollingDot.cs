@@ -3,7 +3,7 @@ using Quarnet.Core.Events;
 
 namespace Quarnet.Desktop.Demo;
 
-/// <summary>A demo dot that runs left to right through its parent and comes back in on the left.</summary>
+/// <summary>A demo picture that runs left to right through its parent and comes back in on the left.</summary>
 public sealed class ScrollingDot : DisplayObject
 {
     /// <summary>Design units per second.</summary>

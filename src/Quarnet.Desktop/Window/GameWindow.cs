@@ -3,7 +3,9 @@ using Quarnet.Desktop.Audio;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Demo;
 using Quarnet.Desktop.Drawing;
+using Quarnet.Desktop.Gallery;
 using Quarnet.Engine;
+using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Time;
@@ -64,7 +66,9 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         if (options.Seed == null) log.Info($"seed {seed}");
         var scene = new Scene(new ScreenSize(ScreenWidth, ScreenHeight), new GameRandom(seed), log);
-        new DemoScene().Build(scene, new AudioSystem(scene, audio));
+        var assets = OpenAssets();
+        if (options.Gallery) new GalleryScene().Build(scene, new AudioSystem(scene, audio), assets);
+        else new DemoScene().Build(scene, new AudioSystem(scene, audio), assets);
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
         IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();
@@ -98,6 +102,14 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
             if (options.Frames is { } frames && frame >= frames) return Finish(target);
         }
         return 0;
+    }
+
+    private AssetLibrary? OpenAssets()
+    {
+        var folder = new AssetFolderLocator().Find();
+        if (folder != null) return new AssetLibrary(folder, log);
+        log.Error("error: no assets folder beside the program or above the current folder; drawing without pictures");
+        return null;
     }
 
     private int Finish(RenderTexture2D target)

@@ -1,44 +1,26 @@
+using System.Globalization;
+using Quarnet.Desktop.CommandLine;
+using Quarnet.Desktop.Demo;
+using Quarnet.Engine.Rendering;
+
 namespace Quarnet.Tests.Desktop;
 
 /// <summary>
-/// Starts the real program in a real window and reads its screenshots: the demo scene must be drawn
-/// where its layout puts it, in design units (480 × 800, y down) times the window scale.
+/// Starts the real program in a real window and reads its screenshots. What each frame must show comes
+/// from the same demo scene run headless for the same frames: every sprite of its render list is checked
+/// in the picture, at the place and in the cell the scene says, over the demo's background.
 /// </summary>
+[Collection(Core.FrameworkStateCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
-    private const uint Background = 0x1A2233;
-    private const uint Yellow = 0xFFD23F;
-    private const uint Magenta = 0xD81B9A;
-    private const uint Red = 0xE53935;
-    private const uint Green = 0x43A047;
+    private static readonly uint Background = Hex(DemoScene.Background);
 
     private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-window-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    public static TheoryData<float> Scales => new() { 1f, 0.5f };
-
-    /// <summary>Design point, expected colour, and what the point proves.</summary>
-    private static readonly (int X, int Y, uint Rgb, string What)[] Layout =
-    [
-        (20, 20, Background, "background, top-left"),
-        (240, 300, Background, "background between the triangle and the square"),
-        (100, 110, Yellow, "flag, top half: the texture's first row is its top"),
-        (100, 170, Magenta, "flag, bottom half"),
-        (240, 110, Magenta, "mirrored flag (negative y scale), top half"),
-        (240, 170, Yellow, "mirrored flag, bottom half"),
-        (380, 140, Red, "button before any click"),
-        (380, 240, 0xFB8C00, "turned square, near its top corner"),
-        (335, 255, Background, "outside the turned square, inside its unturned outline"),
-        (120, 320, 0x00ACC1, "triangle mesh drawn in clockwise order"),
-        (75, 260, Background, "beside the triangle's apex"),
-        (50, 460, 0x00E5FF, "line, its start colour"),
-        (430, 460, 0xC6FF00, "line, its end colour"),
-        (240, 444, Background, "just above the 12-wide line"),
-        (200, 560, 0x8E24AA, "masked bar inside its mask"),
-        (350, 560, Background, "masked bar outside its mask"),
-    ];
+    private static uint Hex(Rgba c) => (uint)MathF.Round(c.R * 255) << 16 | (uint)MathF.Round(c.G * 255) << 8 | (uint)MathF.Round(c.B * 255);
 
     private Picture Shoot(string name, params string[] args)
     {
@@ -49,43 +31,93 @@ public sealed class WindowTests : IDisposable
         return new Picture(path);
     }
 
+    private static HeadlessTwin Demo(int frames, params ScriptedClick[] clicks) =>
+        new((scene, audio) => new DemoScene().Build(scene, audio, TestAssets.Library()), frames, 1, clicks);
+
+    private static string[] Clicks(ScriptedClick[] clicks) =>
+        clicks.SelectMany(c => new[] { "--click", FormattableString.Invariant($"{c.Frame}:{c.X}:{c.Y}") }).ToArray();
+
+    /// <summary>Checks every sprite the twin drew; returns each with its outcome.</summary>
+    private static List<(RenderItem Item, SpriteProbe.Outcome Outcome)> CheckSprites(Picture picture, HeadlessTwin twin, float scale)
+    {
+        var probe = new SpriteProbe(picture, twin.Scene, scale) { Behind = (_, _) => Background };
+        var outcomes = twin.Scene.RenderList.Items.Where(i => i.Kind == RenderKind.Sprite).Select(i => (i, probe.Check(i))).ToList();
+        var wrong = outcomes.SelectMany(o => o.Item2.Wrong).ToList();
+        Assert.True(wrong.Count == 0, $"{wrong.Count} pixels differ from the scene:\n" + string.Join("\n", wrong.Take(40)));
+        // A sprite wholly outside its mask has no ink to show.
+        Assert.All(outcomes.Where(o => o.Item2.Masked < o.Item2.Checked), o => Assert.True(o.Item2.Ink >= 3, $"{o.Item1.SceneObject}: only {o.Item2.Ink} ink points checked"));
+        return outcomes;
+    }
+
+    public static TheoryData<float, int> ScalesAndFrames => new() { { 1f, 5 }, { 0.5f, 5 }, { 1f, 130 }, { 0.5f, 130 } };
+
     [DisplayTheory]
-    [MemberData(nameof(Scales))]
-    public void DrawsTheDemoSceneWhereItsLayoutPutsIt(float scale)
+    [MemberData(nameof(ScalesAndFrames))]
+    public void DrawsEverySpriteOfTheDemoWhereAndAsTheSceneSays(float scale, int frames)
     {
-        var picture = Shoot($"demo-{scale}.png", "--seed", "1", "--scale", scale.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "5");
+        var picture = Shoot($"demo-{scale}-{frames}.png", "--seed", "1", "--scale", scale.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(((int)(480 * scale), (int)(800 * scale)), (picture.Width, picture.Height));
-        var wrong = Layout
-            .Select(p => (p, x: (int)(p.X * scale), y: (int)(p.Y * scale)))
-            .Where(q => !picture.IsNear(q.x, q.y, q.p.Rgb))
-            .Select(q => $"{q.p.What} at ({q.x}, {q.y}): {picture.At(q.x, q.y):X6}, expected {q.p.Rgb:X6}")
-            .ToList();
-        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+        var twin = Demo(frames);
+        var outcomes = CheckSprites(picture, twin, scale);
+        Assert.True(outcomes.Count >= 15, $"only {outcomes.Count} sprites drawn");
+        // A runner cut by the strip's mask showed ink inside it and the background outside.
+        Assert.Contains(outcomes, o => o.Item.Clip != null && o.Outcome.Masked > 0 && o.Outcome.Ink > 0);
     }
 
     [DisplayFact]
-    public void AScriptedClickChangesThePicture()
+    public void TheTimerAndTheSparkChangeWhatTheDigitsAndTheSparkShow()
     {
+        var early = Demo(5);
+        var late = Demo(130);
+        Assert.Equal(0, early.Scene.FindComponent<SecondsCounter>()!.Count);
+        Assert.Equal(2, late.Scene.FindComponent<SecondsCounter>()!.Count);
+
+        var picture = Shoot("late.png", "--seed", "1", "--scale", "1", "--frames", "130");
+        // The ones digit of the late frame shows "2": its sprite checks out in the late picture and not in
+        // a picture of the early frame, which shows "0" in the same place.
+        var ones = late.Scene.FindComponent<SecondsCounter>()!.Ones!.SceneObject;
+        var item = late.Scene.RenderList.For(ones).Single();
+        Assert.Empty(new SpriteProbe(picture, late.Scene, 1) { Behind = (_, _) => Background }.Check(item).Wrong);
+        var earlyPicture = Shoot("early.png", "--seed", "1", "--scale", "1", "--frames", "5");
+        Assert.NotEmpty(new SpriteProbe(earlyPicture, late.Scene, 1) { Behind = (_, _) => Background }.Check(item).Wrong);
+    }
+
+    [DisplayFact]
+    public void AScriptedClickFlipsTheSwitchInThePicture()
+    {
+        ScriptedClick[] click = [new(3, DemoScene.SwitchAt.X, DemoScene.SwitchAt.Y)];
         var before = Shoot("before.png", "--seed", "1", "--scale", "1", "--frames", "10");
-        var after = Shoot("after.png", "--seed", "1", "--scale", "1", "--frames", "10", "--click", "3:380:140");
-        Assert.True(before.IsNear(380, 140, Red), $"button before: {before.At(380, 140):X6}");
-        Assert.True(after.IsNear(380, 140, Green), $"button after: {after.At(380, 140):X6}");
-        // Only the button changed: the flag and the background read the same.
-        Assert.Equal(before.At(100, 110), after.At(100, 110));
+        var after = Shoot("after.png", ["--seed", "1", "--scale", "1", "--frames", "10", .. Clicks(click)]);
+        var twin = Demo(10, click);
+        Assert.True(twin.Scene.FindComponent<DemoSwitch>()!.IsOn);
+        CheckSprites(after, twin, 1);
+
+        // At the button's centre: the green up cell before, the orange one after.
+        var (x, y) = ((int)DemoScene.SwitchAt.X, (int)DemoScene.SwitchAt.Y);
+        var b = before.At(x, y);
+        var a = after.At(x, y);
+        Assert.True((b >> 8 & 0xFF) > (b >> 16 & 0xFF) + 40, $"before: {b:X6} is not green");
+        Assert.True((a >> 16 & 0xFF) > (a >> 8 & 0xFF) + 40, $"after: {a:X6} is not orange");
+        // Elsewhere nothing changed.
         Assert.Equal(before.At(20, 20), after.At(20, 20));
+        Assert.Equal(before.At((int)DemoScene.FishAt.X, (int)DemoScene.FishAt.Y), after.At((int)DemoScene.FishAt.X, (int)DemoScene.FishAt.Y));
     }
 
     [DisplayFact]
-    public void AClickBesideTheButtonChangesNothing()
+    public void AClickBesideTheSwitchChangesNothing()
     {
-        var after = Shoot("miss.png", "--seed", "1", "--scale", "1", "--frames", "10", "--click", "3:300:40");
-        Assert.True(after.IsNear(380, 140, Red), $"button: {after.At(380, 140):X6}");
+        ScriptedClick[] miss = [new(3, DemoScene.SwitchAt.X + DemoScene.SwitchSize.X / 2 + 20, DemoScene.SwitchAt.Y)];
+        var picture = Shoot("miss.png", ["--seed", "1", "--scale", "1", "--frames", "10", .. Clicks(miss)]);
+        var twin = Demo(10, miss);
+        Assert.False(twin.Scene.FindComponent<DemoSwitch>()!.IsOn);
+        CheckSprites(picture, twin, 1);
     }
 
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--bogus")]
     [InlineData("--screenshot", "x.png")]
+    [InlineData("--gallery=yes")]
     public void BadArgumentsExitWithTwoAndSayWhy(params string[] args)
     {
         var result = _desktop.Run(args);

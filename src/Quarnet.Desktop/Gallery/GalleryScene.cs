@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quarnet.Core.Display;
+using Quarnet.Engine;
+using Quarnet.Engine.Assets;
+using Quarnet.Engine.Audio;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.Desktop.Gallery;
+
+/// <summary>
+/// The widget gallery (<c>--gallery</c>): every widget of the framework live on the board's background,
+/// one small section each, made from the widgets' own templates and the baked art.
+/// </summary>
+public sealed class GalleryScene
+{
+    /// <summary>The colour behind the background picture (seen only without assets).</summary>
+    public static readonly Rgba Backdrop = Rgba.FromHex(0x3BA4E0);
+
+    /// <summary>The background picture.</summary>
+    public const string BackgroundArt = "board_background";
+
+    /// <summary>The stage everything hangs on, once built.</summary>
+    public Stage? Stage { get; private set; }
+
+    /// <summary>Fills <paramref name="scene"/> with the gallery; <paramref name="library"/> may be null (no pictures).</summary>
+    public void Build(Scene scene, AudioSystem audio, AssetLibrary? library)
+    {
+        scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win", "winAd", "FlowAd");
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 4;
+        camera.Aspect = 0.6f;
+        camera.Background = Backdrop;
+
+        var stage = DisplayObject.Create<Stage>(scene, "Stage");
+        Stage = stage;
+        var background = DisplayObject.Create<DisplayObject>(scene, "Background");
+        background.SceneObject.AddComponent<SpriteRenderer>().Texture = library?.Texture(BackgroundArt);
+        stage.addChild(background, true);
+        background.SetDesignPostion(240, 400);
+        // Behind everything, whatever order the sections are made in.
+        background.z = 1;
+    }
+}

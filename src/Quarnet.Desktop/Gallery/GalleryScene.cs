@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnet.Core.Display;
+using Quarnet.Desktop.Demo;
 using Quarnet.Engine;
 using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
@@ -41,5 +42,27 @@ public sealed class GalleryScene
         background.SetDesignPostion(240, 400);
         // Behind everything, whatever order the sections are made in.
         background.z = 1;
+
+        var art = new DemoArt(library);
+        Templates = new GalleryTemplates(scene, library);
+        var text = new GalleryText();
+        var timers = new GalleryTimer();
+        Numbers.Build(stage, art, text, timers);
+        Text.Build(stage, text);
+        Scroll.Build(stage, art);
+        Drawing.Build(stage);
+        Pops.Build(stage, timers);
     }
+
+    public GalleryTemplates? Templates { get; private set; }
+
+    public NumberSection Numbers { get; } = new();
+
+    public TextSection Text { get; } = new();
+
+    public ScrollSection Scroll { get; } = new();
+
+    public DrawingSection Drawing { get; } = new();
+
+    public PopSection Pops { get; } = new();
 }

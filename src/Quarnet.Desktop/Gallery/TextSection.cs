@@ -11,10 +11,12 @@ public sealed class TextSection
 {
     public const string TitleContent = "Widget Gallery@every piece, live";
     public const float TitleX = 240;
-    public const float TitleY = 82;
+    public const float TitleY = 80;
+    public const float TitleRowHeight = 34;
     public const string NoteContent = "Right aligned@on the edge";
     public const float NoteX = 462;
-    public const float NoteY = 150;
+    public const float NoteY = 148;
+    public const float NoteRowHeight = 26;
     public const float NoteScale = 0.8f;
 
     public ImageText? Title { get; private set; }
@@ -23,7 +25,7 @@ public sealed class TextSection
 
     public void Build(Stage stage, GalleryText text)
     {
-        Title = text.Make(stage, TitleContent, TitleX, TitleY, ImageText.alignCenter);
-        Note = text.Make(stage, NoteContent, NoteX, NoteY, ImageText.alignRight, NoteScale, 24);
+        Title = text.Make(stage, TitleContent, TitleX, TitleY, ImageText.alignCenter, 1, TitleRowHeight);
+        Note = text.Make(stage, NoteContent, NoteX, NoteY, ImageText.alignRight, NoteScale, NoteRowHeight);
     }
 }

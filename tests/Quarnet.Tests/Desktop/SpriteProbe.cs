@@ -22,6 +22,9 @@ public sealed class SpriteProbe(Picture picture, Scene scene, float scale)
     /// <summary>What the screen shows behind the sprite at a screenshot pixel.</summary>
     public Func<int, int, uint> Behind { get; init; } = (_, _) => 0;
 
+    /// <summary>Screenshot pixels where something else may be drawn over the sprite's clear parts: not checked as clear.</summary>
+    public Func<int, int, bool> Covered { get; init; } = (_, _) => false;
+
     /// <summary>Only check points where the art has ink (for sprites over other sprites).</summary>
     public bool InkOnly { get; init; }
 
@@ -77,7 +80,7 @@ public sealed class SpriteProbe(Picture picture, Scene scene, float scale)
                 if (range.MinAlpha > 0.5f) ink++;
                 else if (range.MaxAlpha < 0.02f)
                 {
-                    if (InkOnly) continue;
+                    if (InkOnly || Covered(px, py)) continue;
                     clear++;
                 }
                 else continue;

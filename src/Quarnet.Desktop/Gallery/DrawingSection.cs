@@ -8,9 +8,9 @@ namespace Quarnet.Desktop.Gallery;
 /// <summary>Vector drawing on a sprite's drawing child: a circle of line segments and a filled hexagon.</summary>
 public sealed class DrawingSection
 {
-    public static readonly Vector2 CircleAt = new(130, 560);
+    public static readonly Vector2 CircleAt = new(130, 585);
     public const float CircleRadius = 46;
-    public static readonly Vector2 PolygonAt = new(350, 560);
+    public static readonly Vector2 PolygonAt = new(350, 585);
     public const float PolygonRadius = 50;
     public static readonly Rgba CircleColor = Rgba.FromHex(0xFFFFFF);
     public static readonly Rgba PolygonColor = Rgba.FromHex(0xFF7043);

@@ -50,6 +50,8 @@ public sealed class GalleryScene
         Numbers.Build(stage, art, text, timers);
         Text.Build(stage, text);
         Scroll.Build(stage, art);
+        Button.Build(stage);
+        Animations.Build(stage, art, text);
         Drawing.Build(stage);
         Pops.Build(stage, timers);
     }
@@ -61,6 +63,10 @@ public sealed class GalleryScene
     public TextSection Text { get; } = new();
 
     public ScrollSection Scroll { get; } = new();
+
+    public ButtonSection Button { get; } = new();
+
+    public AnimationSection Animations { get; } = new();
 
     public DrawingSection Drawing { get; } = new();
 

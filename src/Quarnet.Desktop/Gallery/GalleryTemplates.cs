@@ -16,6 +16,7 @@ public sealed class GalleryTemplates
         Numbers.Register(scene.Templates);
         ScoreEffects.Register(scene.Templates);
         new DrawingTemplates().Register(scene.Templates);
+        ButtonTemplates.FromAssets(library, scene.Log).Register(scene.Templates);
     }
 
     public TextTemplates Text { get; }

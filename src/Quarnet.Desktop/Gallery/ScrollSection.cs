@@ -14,7 +14,7 @@ namespace Quarnet.Desktop.Gallery;
 public sealed class ScrollSection
 {
     public const string Content = "More games: try them all! ";
-    public static readonly Vector2 At = new(240, 238);
+    public static readonly Vector2 At = new(240, 244);
     public const float WindowWidth = 220;
     public const float WindowHeight = 40;
     public const float TextScale = 0.8f;

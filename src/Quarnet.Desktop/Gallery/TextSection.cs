@@ -15,7 +15,7 @@ public sealed class TextSection
     public const float TitleRowHeight = 34;
     public const string NoteContent = "Right aligned@on the edge";
     public const float NoteX = 462;
-    public const float NoteY = 148;
+    public const float NoteY = 152;
     public const float NoteRowHeight = 26;
     public const float NoteScale = 0.8f;
 

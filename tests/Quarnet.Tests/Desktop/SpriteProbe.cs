@@ -22,8 +22,11 @@ public sealed class SpriteProbe(Picture picture, Scene scene, float scale)
     /// <summary>What the screen shows behind the sprite at a screenshot pixel.</summary>
     public Func<int, int, uint> Behind { get; init; } = (_, _) => 0;
 
-    /// <summary>Screenshot pixels where something else may be drawn over the sprite's clear parts: not checked as clear.</summary>
+    /// <summary>Screenshot pixels where something else may be drawn over the sprite: not checked.</summary>
     public Func<int, int, bool> Covered { get; init; } = (_, _) => false;
+
+    /// <summary>Screenshot pixels where something else may be drawn over the sprite's clear parts: not checked as clear.</summary>
+    public Func<int, int, bool> CoveredWhereClear { get; init; } = (_, _) => false;
 
     /// <summary>Only check points where the art has ink (for sprites over other sprites).</summary>
     public bool InkOnly { get; init; }
@@ -64,6 +67,7 @@ public sealed class SpriteProbe(Picture picture, Scene scene, float scale)
                 var ay = (int)((1 - (uv.V0 + t * (uv.V1 - uv.V0))) * texture.Height);
                 if (ax - reach < cell.X0 || ax + reach >= cell.X1 || ay - reach < cell.Y0 || ay + reach >= cell.Y1) continue;
 
+                if (Covered(px, py)) continue;
                 var behind = Behind(px, py);
                 if (clipped)
                 {
@@ -80,7 +84,7 @@ public sealed class SpriteProbe(Picture picture, Scene scene, float scale)
                 if (range.MinAlpha > 0.5f) ink++;
                 else if (range.MaxAlpha < 0.02f)
                 {
-                    if (InkOnly || Covered(px, py)) continue;
+                    if (InkOnly || CoveredWhereClear(px, py)) continue;
                     clear++;
                 }
                 else continue;

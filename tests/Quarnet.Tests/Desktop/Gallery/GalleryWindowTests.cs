@@ -97,7 +97,7 @@ public sealed class GalleryWindowTests : IDisposable
                 var probe = new SpriteProbe(picture, run.Scene, scale)
                 {
                     Behind = background.At,
-                    Covered = (px, py) => others.Any(o => InkNear(o, run.Scene, new Vector2(px, py) / scale, 3)),
+                    CoveredWhereClear = (px, py) => others.Any(o => InkNear(o, run.Scene, new Vector2(px, py) / scale, 3)),
                 };
                 var outcome = probe.Check(item);
                 Assert.True(outcome.Wrong.Count == 0, string.Join("\n", outcome.Wrong));
@@ -122,6 +122,13 @@ public sealed class GalleryWindowTests : IDisposable
             }
             Assert.True(seen > (right - left) * scale / 3, $"only {seen} background pixels between the rows of \"{content}\"");
         }
+    }
+
+    /// <summary>Whether two sprites' quads may overlap (their enclosing circles do).</summary>
+    private static bool Overlap(RenderItem a, RenderItem b)
+    {
+        static float Radius(RenderItem i) => Vector2.Distance(i.Corners().LowerLeft, i.Corners().UpperRight) / 2;
+        return Vector2.Distance(a.Center, b.Center) < Radius(a) + Radius(b);
     }
 
     /// <summary>Whether the art of a sprite has any ink within <paramref name="reach"/> design units of a design point.</summary>
@@ -267,5 +274,74 @@ public sealed class GalleryWindowTests : IDisposable
             Assert.True(picture.IsNear(x, y, background.At(x, y), 20), $"masked glyph ink at ({x}, {y}): {picture.At(x, y):X6}");
         }
         Assert.True(hidden > 10, $"only {hidden} masked-off glyph pixels checked");
+    }
+
+    [DisplayFact]
+    public void AHeldButtonShowsItsPressedCellDimmedAndComesBackAfterTheRelease()
+    {
+        // Pressed at frame 20, released at 22: frame 21 is the last one held.
+        ScriptedClick[] click = [new(20, ButtonSection.At.X, ButtonSection.At.Y)];
+        var held = Gallery(21, click);
+        var button = held.Gallery.Button.Button!;
+        Assert.Equal(0.95f, button.alpha);
+        var look = held.Scene.RenderList.For(button.SceneObject.FindChild("look")!).Single();
+        Assert.Equal(0.5f, look.Uv.U0);
+
+        var picture = Shoot(21, 1, click);
+        var background = Background(1);
+        var outcome = Probe(picture, held, background).Check(look);
+        Assert.True(outcome.Wrong.Count == 0, string.Join("\n", outcome.Wrong));
+        Assert.True(outcome.Ink > 100, $"{outcome.Ink} ink points of the button");
+        var rest = Shoot(21);
+        var (x, y) = ((int)ButtonSection.At.X - 60, (int)ButtonSection.At.Y + 12);
+        Assert.NotEqual(rest.At(x, y), picture.At(x, y));
+
+        // Long after the release: up again, full alpha, the click counted.
+        var after = Gallery(80, click);
+        Assert.Equal(1, after.Gallery.Button.Clicks);
+        var up = after.Scene.RenderList.For(after.Gallery.Button.Button!.SceneObject.FindChild("look")!).Single();
+        Assert.Equal(0f, up.Uv.U0);
+        Assert.Equal(1f, up.Color.A);
+        var later = Shoot(80, 1, click);
+        var again = Probe(later, after, background).Check(up);
+        Assert.True(again.Wrong.Count == 0, string.Join("\n", again.Wrong));
+    }
+
+    // The button's look, except where its caption stands in front of it.
+    private static SpriteProbe Probe(Picture picture, Run run, ArtSampler background)
+    {
+        var caption = ItemsUnder(run.Scene, run.Gallery.Button.Label!);
+        return new SpriteProbe(picture, run.Scene, 1)
+        {
+            Behind = background.At,
+            Covered = (px, py) => caption.Any(g => InkNear(g, run.Scene, new Vector2(px, py), 3)),
+        };
+    }
+
+    [DisplayTheory]
+    [InlineData(40)]
+    [InlineData(100)]
+    public void TheLoopingAnimationsAreDrawnAsTheyStandAtThatFrame(int frames)
+    {
+        var run = Gallery(frames);
+        var picture = Shoot(frames);
+        var background = Background(1);
+        var anims = run.Gallery.Animations;
+        var items = run.Scene.RenderList.Items;
+        foreach (var anim in new DisplayObject[] { anims.Pulse!, anims.Spin!, anims.Float! })
+        {
+            var item = run.Scene.RenderList.For(anim.SceneObject).Single();
+            // Whatever is drawn later may stand in front: the marker on the light, the labels below.
+            var front = items.Skip(items.ToList().IndexOf(item) + 1).Where(i => i.Kind == RenderKind.Sprite && Overlap(i, item)).ToList();
+            var probe = new SpriteProbe(picture, run.Scene, 1)
+            {
+                Behind = background.At,
+                Covered = (px, py) => front.Any(f => InkNear(f, run.Scene, new Vector2(px, py), 3)),
+            };
+            var outcome = probe.Check(item);
+            Assert.True(outcome.Wrong.Count == 0, string.Join("\n", outcome.Wrong.Take(20)));
+            // The light is soft rays: few texels are solid, but the clear gaps between the rays show where it has turned.
+            Assert.True(outcome.Ink >= 3 && outcome.Checked > 40, $"{item.SceneObject}: {outcome}");
+        }
     }
 }

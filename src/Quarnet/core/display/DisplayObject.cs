@@ -122,12 +122,14 @@ public partial class DisplayObject : EventDispatcher, IAdapte
     {
         if (display_mc_deleted) return;
         display_mc_parent?.removeChild(this, false);
+        // Marked before "removed" goes out: a handler that disposes the object again would otherwise
+        // start the disposal over, and send "removed" again, without end.
+        display_mc_deleted = true;
         dispatch(Event.REMOVED);
         display_mc_root = null;
         display_mc_stage = null;
         display_mc_parent = null;
         display_has_obejcts = null;
-        display_mc_deleted = true;
         display_mc_runing = false;
         base.Dispose();
     }

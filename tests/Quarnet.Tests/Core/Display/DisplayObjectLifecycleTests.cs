@@ -80,6 +80,23 @@ public class DisplayObjectLifecycleTests
     }
 
     [Fact]
+    public void A_removed_handler_that_disposes_again_does_not_start_the_disposal_over()
+    {
+        var obj = _s.OnStage<DisplayObject>(0, 0);
+        var removed = 0;
+        // Bounded so that a disposal that starts over shows as a count instead of a stack overflow.
+        obj.addEventListener(Event.REMOVED, () =>
+        {
+            if (++removed < 5) obj.Dispose();
+        });
+
+        obj.Dispose();
+
+        Assert.Equal(1, removed);
+        Assert.False(obj.SceneObject.IsAlive);
+    }
+
+    [Fact]
     public void The_property_bag_keeps_values_by_key()
     {
         var obj = _s.Make<DisplayObject>();

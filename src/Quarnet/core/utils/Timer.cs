@@ -81,7 +81,10 @@ public class Timer : Sprite
     {
         if (timer_running) return;
         timer_running = true;
-        timer_lasttime += Scene.Time.Now - timer_pauseTimes;
+        var now = Scene.Time.Now;
+        // An interval that had not begun when the timer stopped (a 0 start) begins now; shifting the 0
+        // by the pause would date its start to the pause's length, long past, and tick at once.
+        timer_lasttime = timer_lasttime == 0 ? now : timer_lasttime + now - timer_pauseTimes;
     }
 
     public void stop()

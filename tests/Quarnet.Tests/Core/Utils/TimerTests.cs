@@ -162,6 +162,24 @@ public class TimerTests
     }
 
     [Fact]
+    public void Stopped_before_its_first_interval_has_begun_it_starts_that_interval_on_resuming()
+    {
+        var timer = Make(Timer.TIMER_LOOP_TIMES, 0.5f, Timer.TIMER_ENDLESS, Para("delay", 0.1f));
+        timer.start();
+        while (timer.timer_isDelay) _s.Host.Step();
+
+        // The start delay has just ended: the first interval begins on the next late frame.
+        timer.stop();
+        _s.Host.StepSeconds(10);
+        timer.start();
+        var restarted = Now;
+        _s.Host.StepSeconds(0.7f);
+
+        var first = Times(TimerEvent.TIMER).First();
+        Assert.InRange(first - restarted, 0.5f - Eps, 0.5f + Frame + Eps);
+    }
+
+    [Fact]
     public void A_start_delay_comes_before_the_first_interval()
     {
         var timer = Make(Timer.TIMER_LOOP_TIMES, 0.5f, Timer.TIMER_ENDLESS, Para("delay", 1.0f));

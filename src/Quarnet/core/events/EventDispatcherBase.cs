@@ -44,12 +44,12 @@ public class EventDispatcherBase : IDispatcher
     public virtual void dispatch(int id) => dispatch(id, null);
 
     public virtual void dispatch(int id, object? data) =>
-        ListenerMaps.Deliver(new Event(id, "", data, this), dataListners, listners);
+        ListenerMaps.Deliver(this, id, "", data, dataListners, listners);
 
     public virtual void dispatch(string name) => dispatch(name, null);
 
     public virtual void dispatch(string name, object? data) =>
-        ListenerMaps.Deliver(new Event(Event.IdOf(name), name, data, this), dataListners, listners);
+        ListenerMaps.Deliver(this, Event.IdOf(name), name, data, dataListners, listners);
 
     public virtual void clearEvents()
     {

@@ -23,25 +23,39 @@ internal static class ListenerMaps
         if (list.Count == 0) map.Remove(id);
     }
 
-    /// <summary>Data handlers first, then plain handlers, both subject to the event's stop flags.</summary>
+    /// <summary>
+    /// Data handlers first, then plain handlers, both subject to the stop flags of one event record.
+    /// Plain handlers never see the record, and only a data handler can stop the delivery, so without
+    /// data handlers no record is made: frame events to plain listeners cost nothing per frame.
+    /// </summary>
     public static void Deliver(
-        Event e,
+        IDispatcher sender,
+        int id,
+        string name,
+        object? data,
         Dictionary<int, List<DataEventHandlerFunction>> dataListners,
         Dictionary<int, List<EventHandlerFunction>> listners)
     {
-        if (dataListners.TryGetValue(e.id, out var data))
+        Event? e = null;
+        // A lone handler needs no copy of its list: it is read before it runs.
+        if (dataListners.TryGetValue(id, out var dataList))
         {
-            foreach (var handler in data.ToArray())
-            {
-                if (e.canBeDisptached(handler.Target)) handler(e);
-            }
+            e = new Event(id, name, data, sender);
+            if (dataList.Count == 1) Run(e, dataList[0]);
+            else foreach (var handler in dataList.ToArray()) Run(e, handler);
         }
-        if (listners.TryGetValue(e.id, out var plain))
-        {
-            foreach (var handler in plain.ToArray())
-            {
-                if (e.canBeDisptached(handler.Target)) handler();
-            }
-        }
+        if (!listners.TryGetValue(id, out var plainList)) return;
+        if (plainList.Count == 1) Run(e, plainList[0]);
+        else foreach (var handler in plainList.ToArray()) Run(e, handler);
+    }
+
+    private static void Run(Event e, DataEventHandlerFunction handler)
+    {
+        if (e.canBeDisptached(handler.Target)) handler(e);
+    }
+
+    private static void Run(Event? e, EventHandlerFunction handler)
+    {
+        if (e == null || e.canBeDisptached(handler.Target)) handler();
     }
 }

@@ -82,6 +82,27 @@ public class DisplayObjectFrameTests
     }
 
     [Fact]
+    public void Frame_events_to_plain_listeners_allocate_nothing_per_frame()
+    {
+        var m = new MovieClipScene();
+        for (var i = 0; i < 3; i++) m.Clip().init(2, 5, false, true, MovieClipScene.Para("speed", 0f, "start", true));
+        var counters = Enumerable.Range(0, 3).Select(_ => m.S.OnStage<DisplayObject>(0, 0)).ToArray();
+        var ticks = 0;
+        foreach (var o in counters)
+        {
+            o.framespeed = 0;
+            o.addEventListener(Event.ENTER_FRAME, () => ticks++);
+        }
+        m.S.Host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        m.S.Host.Step(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3 * 110, ticks);
+    }
+
+    [Fact]
     public void Framerate_sets_the_interval_only_when_it_changes()
     {
         var obj = _s.Make<DisplayObject>();

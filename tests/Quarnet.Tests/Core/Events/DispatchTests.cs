@@ -93,6 +93,31 @@ public class DispatchTests
 
     [Theory]
     [MemberData(nameof(Dispatchers.Kinds), MemberType = typeof(Dispatchers))]
+    public void A_lone_handler_that_replaces_itself_runs_once_and_its_replacement_from_the_next_delivery(string kind)
+    {
+        var d = Dispatchers.Make(kind);
+        var a = Make("a");
+        var b = Make("b");
+        a.OnPlain = () =>
+        {
+            d.removeEventListener("x", a.Plain);
+            d.addEventListener("x", b.Plain);
+        };
+        b.OnData = _ => d.addEventListener("x", a.Data);
+        d.addEventListener("x", a.Plain);
+        d.addEventListener("x", b.Data);
+
+        d.dispatch("x");
+        Assert.Equal(["b:data", "a:plain"], _journal);
+
+        _journal.Clear();
+        b.OnData = null;
+        d.dispatch("x");
+        Assert.Equal(["b:data", "a:data", "b:plain"], _journal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Dispatchers.Kinds), MemberType = typeof(Dispatchers))]
     public void Clearing_during_a_delivery_finishes_that_delivery(string kind)
     {
         var d = Dispatchers.Make(kind);

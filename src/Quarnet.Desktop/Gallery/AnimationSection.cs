@@ -13,7 +13,7 @@ namespace Quarnet.Desktop.Gallery;
 /// </summary>
 public sealed class AnimationSection
 {
-    public const float Row = 432;
+    public const float Row = 424;
     public static readonly Vector2 PulseAt = new(100, Row);
     public static readonly Vector2 SpinAt = new(240, Row);
     public static readonly Vector2 FloatAt = new(380, Row);
@@ -39,7 +39,7 @@ public sealed class AnimationSection
         var marker = art.Show<DisplayObject>(stage, "Marker", "level_marker");
         marker.SetDesignPostion(SpinAt.X, SpinAt.Y - 4);
 
-        Float = art.Show<AnimUpDown>(stage, "Float", "level_padlock", 1.5f);
+        Float = art.Show<AnimUpDown>(stage, "Float", "level_padlock", 2f);
         Float.SetDesignPostion(FloatAt.X, FloatAt.Y);
         Float.Init(looping);
 

@@ -9,7 +9,7 @@ namespace Quarnet.Desktop.Gallery;
 
 /// <summary>
 /// A button from the game's tween-button template: held, it shows its pressed cell, dims and sinks 10
-/// design units; released, it comes back, and each click pops up the number of clicks above it.
+/// design units; released, it comes back, and each click (a release over it) pops up the number of clicks above it.
 /// </summary>
 public sealed class ButtonSection
 {
@@ -32,6 +32,8 @@ public sealed class ButtonSection
         stage.addChild(button, true);
         button.SetDesignPostion(At.X, At.Y);
         button.addEventListener(MouseEvent.MOUSE_UP, Clicked);
+        // Listening for it is what makes a release away from the button "mouseupout" instead of a click.
+        button.addEventListener(MouseEvent.MOUSE_UPOUTSIDE, LetGo);
         Button = button;
 
         // The caption rides on the button's own scene object, so it sinks and dims with it.
@@ -48,6 +50,8 @@ public sealed class ButtonSection
         });
         Label = label;
     }
+
+    private void LetGo() { }
 
     private void Clicked()
     {

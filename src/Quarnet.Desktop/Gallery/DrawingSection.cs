@@ -1,16 +1,17 @@
 using System.Numerics;
 using Quarnet.Core.Display;
+using Quarnet.Core.Fonts;
 using Quarnet.Core.Utils;
 using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Desktop.Gallery;
 
-/// <summary>Vector drawing on a sprite's drawing child: a circle of line segments and a filled hexagon.</summary>
+/// <summary>Vector drawing on a sprite's drawing child: a circle of line segments and a filled hexagon, each named below it.</summary>
 public sealed class DrawingSection
 {
-    public static readonly Vector2 CircleAt = new(130, 585);
-    public const float CircleRadius = 46;
-    public static readonly Vector2 PolygonAt = new(350, 585);
+    public static readonly Vector2 CircleAt = new(130, 553);
+    public const float CircleRadius = 44;
+    public static readonly Vector2 PolygonAt = new(350, 553);
     public const float PolygonRadius = 50;
     public static readonly Rgba CircleColor = Rgba.FromHex(0xFFFFFF);
     public static readonly Rgba PolygonColor = Rgba.FromHex(0xFF7043);
@@ -19,8 +20,13 @@ public sealed class DrawingSection
 
     public Graphics? Polygon { get; private set; }
 
-    public void Build(Stage stage)
+    public const float LabelY = 612;
+
+    public void Build(Stage stage, GalleryText text)
     {
+        text.Make(stage, "circle", CircleAt.X, LabelY, ImageText.alignCenter, 0.8f, 24);
+        text.Make(stage, "polygon", PolygonAt.X, LabelY, ImageText.alignCenter, 0.8f, 24);
+
         Circle = Surface(stage, "Circle", CircleAt);
         if (Circle != null)
         {

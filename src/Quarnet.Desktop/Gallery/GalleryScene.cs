@@ -52,7 +52,7 @@ public sealed class GalleryScene
         Scroll.Build(stage, art);
         Button.Build(stage);
         Animations.Build(stage, art, text);
-        Drawing.Build(stage);
+        Drawing.Build(stage, text);
         Pops.Build(stage, timers);
     }
 

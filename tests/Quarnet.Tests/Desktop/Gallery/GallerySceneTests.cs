@@ -60,6 +60,19 @@ public class GallerySceneTests
     }
 
     [Fact]
+    public void AReleaseAwayFromTheButtonIsNoClick()
+    {
+        var button = _gallery.Button.Button!;
+        _host.Press(ButtonSection.At.X, ButtonSection.At.Y);
+        _host.StepSeconds(0.3f);
+        _host.Release(ButtonSection.At.X, ButtonSection.At.Y + 200);
+        _host.StepSeconds(0.5f);
+        Assert.Equal(0, _gallery.Button.Clicks);
+        Assert.Equal(ButtonSection.At.Y, button.y, 2);
+        Assert.Equal(1f, button.alpha);
+    }
+
+    [Fact]
     public void ASecondTapRightAfterAClickIsIgnored()
     {
         var (x, y) = (ButtonSection.At.X, ButtonSection.At.Y);

@@ -332,11 +332,15 @@ public sealed class GalleryWindowTests : IDisposable
         {
             var item = run.Scene.RenderList.For(anim.SceneObject).Single();
             // Whatever is drawn later may stand in front: the marker on the light, the labels below.
-            var front = items.Skip(items.ToList().IndexOf(item) + 1).Where(i => i.Kind == RenderKind.Sprite && Overlap(i, item)).ToList();
+            var index = items.ToList().IndexOf(item);
+            var front = items.Skip(index + 1).Where(i => i.Kind == RenderKind.Sprite && Overlap(i, item)).ToList();
+            // And where it is clear, what was drawn before it (other than the background) may show.
+            var back = items.Take(index).Skip(1).Where(i => i.Kind == RenderKind.Sprite && Overlap(i, item)).ToList();
             var probe = new SpriteProbe(picture, run.Scene, 1)
             {
                 Behind = background.At,
                 Covered = (px, py) => front.Any(f => InkNear(f, run.Scene, new Vector2(px, py), 3)),
+                CoveredWhereClear = (px, py) => back.Any(b => InkNear(b, run.Scene, new Vector2(px, py), 3)),
             };
             var outcome = probe.Check(item);
             Assert.True(outcome.Wrong.Count == 0, string.Join("\n", outcome.Wrong.Take(20)));

@@ -84,7 +84,8 @@ public partial class uTween
 
     private void ApplyMoveToTargets()
     {
-        preUpdate = displayObject!.Postion;
+        // Reading Postion makes a new point; the step runs every frame, so it fills its own point instead.
+        preUpdate.set(displayObject!.x, displayObject.y);
         point3s[2].x = Value(point3s[0].x, point3s[1].x);
         point3s[2].y = Value(point3s[0].y, point3s[1].y);
         displayObject.Postion = point3s[2];

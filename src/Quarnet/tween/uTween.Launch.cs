@@ -39,7 +39,7 @@ public partial class uTween
     public static void MoveTo(DisplayObject? target, Hashtable? args)
     {
         if (Normalised(target, args, "MoveTo") is not { } table) return;
-        if (AsLaunchPoint(table["position"]) is { } position) table["position"] = position;
+        if (PointOf(table["position"]) is { } position) table["position"] = position;
         Launch(target!, table, "to");
     }
 
@@ -52,7 +52,7 @@ public partial class uTween
         if (Normalised(target, args, "MoveFrom") is not { } table) return;
         var was = target!.Postion;
         var start = was.clone();
-        if (AsLaunchPoint(table["position"]) is { } position)
+        if (PointOf(table["position"]) is { } position)
         {
             start = position;
         }
@@ -102,8 +102,8 @@ public partial class uTween
         return ModifyArgs(args);
     }
 
-    // A launch copies the position it is given, so that the caller may go on changing its own point.
-    private static Point? AsLaunchPoint(object? raw) => raw switch
+    // Always a new point: a launch must not share the caller's point, whom it leaves free to change it.
+    private static Point? PointOf(object? raw) => raw switch
     {
         Point p => p.clone(),
         Vector3 v3 => new Point(v3.X, v3.Y),

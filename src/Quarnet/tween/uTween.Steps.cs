@@ -30,7 +30,7 @@ public partial class uTween
             point3s = [current.clone(), current.clone(), current.clone()];
             if (AsPoint(tweenArguments["position"], "position") is { } destination)
             {
-                point3s[1] = destination.clone();
+                point3s[1] = destination;
             }
             else
             {
@@ -70,16 +70,9 @@ public partial class uTween
 
     private Point? AsPoint(object? raw, string key)
     {
-        switch (raw)
-        {
-            case null: return null;
-            case Point p: return p;
-            case System.Numerics.Vector3 v3: return new Point(v3.X, v3.Y);
-            case System.Numerics.Vector2 v2: return new Point(v2.X, v2.Y);
-            default:
-                Scene.Log.Error($"uTween: \"{key}\" must be a Point; it is left out");
-                return null;
-        }
+        var point = PointOf(raw);
+        if (point == null && raw != null) Scene.Log.Error($"uTween: \"{key}\" must be a Point; it is left out");
+        return point;
     }
 
     private void ApplyMoveToTargets()

@@ -65,4 +65,20 @@ public sealed class UTweenArgsTests : IDisposable
         Assert.Equal(100f, negative.x);
         Assert.Equal(2, _s.Log.Count);
     }
+
+    [Theory]
+    [InlineData("position", "MoveTo")]
+    [InlineData("amount", "MoveBy")]
+    public void A_point_of_the_wrong_type_is_logged_and_the_x_and_y_used_instead(string key, string launch)
+    {
+        var (obj, _) = _s.Make(10, 20);
+        var args = TweenStage.Args(key, "far away", "x", 40, "time", 0.5f);
+
+        if (launch == "MoveTo") uTween.MoveTo(obj, args);
+        else uTween.MoveBy(obj, args);
+        _s.Step(6);
+
+        Assert.Equal([$"uTween: \"{key}\" must be a Point; it is left out"], _s.Log);
+        Assert.Equal((launch == "MoveTo" ? 40f : 50f, 20f), (obj.x, obj.y));
+    }
 }

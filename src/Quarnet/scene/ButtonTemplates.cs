@@ -50,13 +50,8 @@ public sealed class ButtonTemplates
         var sheets = new Dictionary<string, TextArtSheet>();
         foreach (var (name, width, height, columns) in Sheets)
         {
-            if (assets != null && TextArtSheet.FromAssets(assets, name) is { } baked)
-            {
-                sheets[name] = baked;
-                continue;
-            }
-            log.Error("button '" + name + "' is not in the assets: it is blank");
-            sheets[name] = TextArtSheet.Generated(name, width, height, 1, columns);
+            sheets[name] = TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, width, height, 1, columns),
+                log, "button '" + name + "' is not in the assets: it is blank");
         }
         return new ButtonTemplates(sheets);
     }

@@ -81,12 +81,9 @@ public sealed class NumberTemplates
         registry.Add(Display(HighDisplay, HighStyle));
     }
 
-    private static TextArtSheet Sheet(AssetLibrary? assets, string name, int width, int height, Logger log)
-    {
-        if (assets != null && TextArtSheet.FromAssets(assets, name) is { } sheet) return sheet;
-        log.Error("digits '" + name + "' are not in the assets: they are blank");
-        return TextArtSheet.Generated(name, width, height, 1, 10);
-    }
+    private static TextArtSheet Sheet(AssetLibrary? assets, string name, int width, int height, Logger log) =>
+        TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, width, height, 1, 10),
+            log, "digits '" + name + "' are not in the assets: they are blank");
 
     private static Template?[] DigitTemplates(string style, TextArtSheet sheet)
     {

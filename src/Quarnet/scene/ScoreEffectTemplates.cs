@@ -33,12 +33,9 @@ public sealed class ScoreEffectTemplates
     public Template PopScoreTemplate { get; }
 
     /// <summary>Templates over the baked pop digits; without them the digits are blank, with a log line.</summary>
-    public static ScoreEffectTemplates FromAssets(AssetLibrary? assets, Logger log)
-    {
-        if (assets != null && TextArtSheet.FromAssets(assets, PopDigitsName) is { } sheet) return new ScoreEffectTemplates(sheet);
-        log.Error("digits '" + PopDigitsName + "' are not in the assets: they are blank");
-        return new ScoreEffectTemplates(TextArtSheet.Generated(PopDigitsName, 360, 48, 1, 10));
-    }
+    public static ScoreEffectTemplates FromAssets(AssetLibrary? assets, Logger log) =>
+        new(TextArtSheet.FromAssetsOr(assets, PopDigitsName, () => TextArtSheet.Generated(PopDigitsName, 360, 48, 1, 10),
+            log, "digits '" + PopDigitsName + "' are not in the assets: they are blank"));
 
     public void Register(TemplateRegistry templates) => templates.Add(PopScoreTemplate);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarnet.Engine;
 using Quarnet.Engine.Assets;
+using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Rendering;
 
 namespace Quarnet.SceneSetup;
@@ -42,6 +43,17 @@ public sealed class TextArtSheet
     {
         if (assets.Entry(name) is not { } entry || assets.Texture(name) is not { } texture) return null;
         return new TextArtSheet(texture, entry.Rows, entry.Columns, entry.Glyphs ?? "", entry.GlyphWidths);
+    }
+
+    /// <summary>
+    /// The baked sheet of that name; where the assets (or the sheet) are missing, the stand-in made by
+    /// <paramref name="blank"/>, with the log line <paramref name="missing"/>.
+    /// </summary>
+    public static TextArtSheet FromAssetsOr(AssetLibrary? assets, string name, Func<TextArtSheet> blank, Logger log, string missing)
+    {
+        if (assets != null && FromAssets(assets, name) is { } baked) return baked;
+        log.Error(missing);
+        return blank();
     }
 
     /// <summary>A size-only sheet of the given layout, in pixels at 200 per scene unit.</summary>

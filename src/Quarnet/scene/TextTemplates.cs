@@ -60,12 +60,8 @@ public sealed class TextTemplates
         registry.Add(MoveFontTemplate);
     }
 
-    private static TextArtSheet Sheet(AssetLibrary? assets, string name, Logger log)
-    {
-        if (assets != null && TextArtSheet.FromAssets(assets, name) is { } sheet) return sheet;
-        log.Error("font '" + name + "' is not in the assets: its glyphs are blank");
-        return BlankSheet(name);
-    }
+    private static TextArtSheet Sheet(AssetLibrary? assets, string name, Logger log) =>
+        TextArtSheet.FromAssetsOr(assets, name, () => BlankSheet(name), log, "font '" + name + "' is not in the assets: its glyphs are blank");
 
     private static List<Template?> GlyphTemplates(string fontName, TextArtSheet sheet)
     {

@@ -77,8 +77,8 @@ public partial class uTween
     private void PauseSelf()
     {
         if (isPaused || tween_deleted) return;
-        // Before its first frame a tween has not begun its delay, so none of it has passed.
-        if (delay > 0 && _phase != TweenPhase.attached) delay -= Now - delayStarted;
+        // Only a wait under way has anything to keep; a running pass or an unstarted tween has none.
+        if (_phase == TweenPhase.waiting) _waitLeft -= Now - delayStarted;
         isPaused = true;
         Enabled = false;
     }
@@ -91,8 +91,8 @@ public partial class uTween
         lastRealTime = Scene.Time.RealNow;
         // A paused wait goes on with what was left of it; an unstarted tween starts in its next frame as usual.
         if (_phase != TweenPhase.waiting) return;
-        wasPaused = delay > 0;
-        BeginDelay();
+        wasPaused = _waitLeft > 0;
+        BeginDelay(_waitLeft);
     }
 
     private static List<uTween> Attached(DisplayObject? target, string type)

@@ -3,9 +3,10 @@ using Quarnet.Core.Utils;
 // The run of one tween: delay, start, one step a frame, completion, loops.
 public partial class uTween
 {
-    private void BeginDelay()
+    private void BeginDelay(float seconds)
     {
         delayStarted = Now;
+        _waitLeft = seconds;
         EnterPhase(TweenPhase.waiting);
     }
 
@@ -149,7 +150,7 @@ public partial class uTween
     private void TweenRestart()
     {
         loop = true;
-        if (delay > 0) BeginDelay();
+        if (delay > 0) BeginDelay(delay);
         else TweenStart();
     }
 }

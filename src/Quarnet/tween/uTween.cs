@@ -53,6 +53,10 @@ public partial class uTween : Component
     public bool tween_deleted;
 
     private TweenPhase _phase = TweenPhase.attached;
+
+    // The length of the wait under way. A pause shortens only this wait: the delay itself stays as given,
+    // so every later pass of a loop still waits all of it.
+    private float _waitLeft;
     private bool _landing;
 
     /// <summary>Where the tween is in its life; moved only by <see cref="EnterPhase"/>.</summary>
@@ -89,13 +93,13 @@ public partial class uTween : Component
     {
         // A tween resumed before its first frame already waits for what is left of its delay.
         if (_phase != TweenPhase.attached) return;
-        if (delay > 0) BeginDelay();
+        if (delay > 0) BeginDelay(delay);
         else TweenStart();
     }
 
     protected override void Update()
     {
-        if (_phase == TweenPhase.waiting && Now - delayStarted >= delay - 1e-6f)
+        if (_phase == TweenPhase.waiting && Now - delayStarted >= _waitLeft - 1e-6f)
         {
             wasPaused = false;
             TweenStart();

@@ -180,6 +180,26 @@ public sealed class UTweenListTests : IDisposable
         Assert.Equal(resumedAt + 0.5f, started.Now);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void A_looping_move_paused_before_or_after_its_delay_still_waits_the_whole_delay_before_each_later_pass(int framesBeforePause)
+    {
+        var (obj, calls) = _s.Make(0, 0);
+        uTween.MoveTo(obj, TweenStage.Args("x", 100, "time", 1, "delay", 0.5f, "looptype", "loop", "onstart", "Began", "oncomplete", "Done"));
+        _s.Step(framesBeforePause);
+
+        uTween.Pause(obj);
+        _s.Step(10);
+        uTween.Resume(obj);
+        _s.Step(40);
+
+        var began = calls.Calls.Where(c => c.Name == "Began").Select(c => c.Now).ToList();
+        var done = calls.Calls.Where(c => c.Name == "Done").Select(c => c.Now).ToList();
+        Assert.True(done.Count >= 2);
+        for (var pass = 0; pass + 1 < done.Count; pass++) Assert.Equal(done[pass] + 0.5f, began[pass + 1], 4);
+    }
+
     [Fact]
     public void Pause_and_resume_of_everything_reach_every_listed_target()
     {

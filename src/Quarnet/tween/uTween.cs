@@ -91,8 +91,6 @@ public partial class uTween : Component
 
     protected override void Start()
     {
-        // A tween resumed before its first frame already waits for what is left of its delay.
-        if (_phase != TweenPhase.attached) return;
         if (delay > 0) BeginDelay(delay);
         else TweenStart();
     }

@@ -251,7 +251,7 @@ public sealed class SceneObject
         component.MarkDestroyed();
         _components.Remove(component);
         Scene.NoteDestroyed();
-        component.OnDestroy();
+        RunOnDestroy(component);
     }
 
     /// <summary>
@@ -264,7 +264,8 @@ public sealed class SceneObject
 
     /// <summary>
     /// Destroys this object and its subtree now: every object is marked gone first, then OnDestroy runs
-    /// on every component, parents before children. Destroying a destroyed object does nothing.
+    /// on every component, parents before children; one that throws is logged and the rest still run.
+    /// Destroying a destroyed object does nothing.
     /// </summary>
     public void Destroy()
     {
@@ -283,9 +284,16 @@ public sealed class SceneObject
 
         foreach (var o in doomed)
         {
-            foreach (var c in o._components.ToArray()) c.OnDestroy();
+            foreach (var c in o._components.ToArray()) RunOnDestroy(c);
         }
         Scene.Routines.StopAll(doomed);
+    }
+
+    // A failing OnDestroy must not keep the others from releasing what they hold (voices, listeners, the camera).
+    private void RunOnDestroy(Component component)
+    {
+        try { component.OnDestroy(); }
+        catch (Exception e) { Scene.Fault(component, nameof(Component.OnDestroy), e); }
     }
 
     private void CollectSubtree(List<SceneObject> into)

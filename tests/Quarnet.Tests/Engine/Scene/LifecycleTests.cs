@@ -10,6 +10,7 @@ public class LifecycleTests
         public List<string> Log { get; set; } = [];
         public string Tag { get; set; } = "";
         public Action? OnUpdate { get; set; }
+        public Action? OnDestroying { get; set; }
 
         protected internal override void Awake() => Log.Add($"{Tag}.Awake");
         protected internal override void Start() => Log.Add($"{Tag}.Start");
@@ -19,7 +20,11 @@ public class LifecycleTests
             OnUpdate?.Invoke();
         }
         protected internal override void LateUpdate() => Log.Add($"{Tag}.Late");
-        protected internal override void OnDestroy() => Log.Add($"{Tag}.Destroy");
+        protected internal override void OnDestroy()
+        {
+            Log.Add($"{Tag}.Destroy");
+            OnDestroying?.Invoke();
+        }
     }
 
     private readonly HeadlessHost _host = new();
@@ -153,5 +158,38 @@ public class LifecycleTests
         Assert.Equal(2, _host.Log.Count(l => l.Contains("Recorder.Update failed") && l.Contains("broken handler")));
         Assert.Single(_host.Log, l => l.Contains("broken routine"));
         Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void AThrowingOnDestroyIsLoggedAndTheRestOfTheSubtreeStillGoes()
+    {
+        var root = _host.Scene.CreateObject("root");
+        var child = _host.Scene.CreateObject("child", root);
+        Add(root, "r").OnDestroying = () => throw new InvalidOperationException("broken release");
+        Add(root, "r2");
+        Add(child, "c");
+        var loose = Add(_host.Scene.CreateObject(), "loose");
+        loose.OnDestroying = () => throw new InvalidOperationException("broken loose");
+        var spins = 0;
+        System.Collections.IEnumerator Spin()
+        {
+            while (true)
+            {
+                spins++;
+                yield return null;
+            }
+        }
+        var routine = _host.Scene.Routines.Start(child, Spin());
+        _log.Clear();
+
+        root.Destroy();
+        loose.SceneObject.DestroyComponent(loose);
+        _host.Step(2);
+
+        Assert.Equal(["r.Destroy", "r2.Destroy", "c.Destroy", "loose.Destroy"], _log);
+        Assert.True(routine.IsDone);
+        Assert.Equal(1, spins);
+        Assert.Single(_host.Log, l => l.Contains("Recorder.OnDestroy failed") && l.Contains("broken release"));
+        Assert.Single(_host.Log, l => l.Contains("broken loose"));
     }
 }

@@ -212,10 +212,15 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
         return i >= 0 ? _voices[i] : null;
     }
 
+    // Asked for every voice every frame, so a plain loop: a predicate capturing the voice would allocate.
     private int IndexOf(AudioVoice voice)
     {
         if (voice.IsNone) return -1;
-        return _voices.FindIndex(v => v.Voice == voice);
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Voice == voice) return i;
+        }
+        return -1;
     }
 
     private static float Clamp(float volume) => float.IsNaN(volume) ? 0 : Math.Clamp(volume, 0, 1);

@@ -128,7 +128,13 @@ public sealed class AudioSource(AudioSystem system) : Component
     /// <summary>Forgets voices the device has finished.</summary>
     internal void Refresh()
     {
-        _oneShots.RemoveAll(s => !Device.IsPlaying(s.Voice));
+        // Runs every frame: a loop, since a predicate reading the device would allocate each time.
+        var kept = 0;
+        for (var i = 0; i < _oneShots.Count; i++)
+        {
+            if (Device.IsPlaying(_oneShots[i].Voice)) _oneShots[kept++] = _oneShots[i];
+        }
+        _oneShots.RemoveRange(kept, _oneShots.Count - kept);
         if (Phase != AudioSourcePhase.Stopped && !Device.IsPlaying(_voice)) StopOwn();
     }
 

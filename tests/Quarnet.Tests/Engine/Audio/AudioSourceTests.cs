@@ -42,6 +42,24 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void SoundingVoicesAllocateNothingPerFrame()
+    {
+        var sound = Source();
+        sound.Clip = _music;
+        sound.Loop = true;
+        sound.Play();
+        sound.PlayOneShot(new AudioClip("long", 100, 1, new short[100_000]));
+        // Warm enough that the runtime has settled on its code for the frame before counting.
+        _host.Step(100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, sound.OneShotCount);
+        Assert.True(sound.IsPlaying);
+    }
+
+    [Fact]
     public void ANullClipPlaysNothing()
     {
         var sound = Source();

@@ -3,7 +3,8 @@ namespace Quarnet.Engine;
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The scene calls the hooks in a fixed order every
 /// frame (see <see cref="Scene.Step"/>): Awake when added, Start before the first Update, Update,
-/// LateUpdate, and OnDestroy when the object (or the component) is destroyed.
+/// LateUpdate, and OnDestroy when the object (or the component) is destroyed. Between frames the host's
+/// news arrives as OnFocusChanged and OnQuit.
 /// </summary>
 public abstract class Component
 {
@@ -55,6 +56,12 @@ public abstract class Component
 
     /// <summary>Called once when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called when the application gains (<paramref name="hasFocus"/> true) or loses the focus.</summary>
+    protected internal virtual void OnFocusChanged(bool hasFocus) { }
+
+    /// <summary>Called once when the application is closing, before the stored settings are saved a last time.</summary>
+    protected internal virtual void OnQuit() { }
 
     /// <summary>Shorthand for the component's own object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

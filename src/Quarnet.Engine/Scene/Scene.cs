@@ -3,6 +3,7 @@ using Quarnet.Engine.Input;
 using Quarnet.Engine.Physics;
 using Quarnet.Engine.Rendering;
 using Quarnet.Engine.Routines;
+using Quarnet.Engine.Storage;
 using Quarnet.Engine.Time;
 
 namespace Quarnet.Engine;
@@ -55,6 +56,15 @@ public sealed class Scene
 
     /// <summary>Point queries against colliders.</summary>
     public Physics2D Physics { get; }
+
+    /// <summary>
+    /// The stored settings. The window's host puts its file store here (and adds it as a frame system, so
+    /// that it saves itself); until then, and in tests, the values live in memory.
+    /// </summary>
+    public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
+
+    /// <summary>True once <see cref="Quit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
 
     /// <summary>Named factories of object trees.</summary>
     public TemplateRegistry Templates { get; } = new();
@@ -180,6 +190,39 @@ public sealed class Scene
 
         if (_hasDestroyed) Compact();
         RenderList.Rebuild();
+    }
+
+    /// <summary>
+    /// The host's word, between frames, that the application gained or lost the focus: OnFocusChanged on
+    /// every active component, in creation order.
+    /// </summary>
+    public void ReportFocus(bool hasFocus) =>
+        Broadcast(c => c.OnFocusChanged(hasFocus), nameof(Component.OnFocusChanged));
+
+    /// <summary>
+    /// The host's word that the application is closing: OnQuit on every active component, in creation
+    /// order, then the stored settings are saved. A store registered as a frame system saves before
+    /// LateUpdate, so without this a value written late in the last frame would never reach the disk.
+    /// Only the first call counts.
+    /// </summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Broadcast(c => c.OnQuit(), nameof(Component.OnQuit));
+        Settings.Save();
+    }
+
+    private void Broadcast(Action<Component> hook, string name)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { hook(c); }
+            catch (Exception e) { Fault(c, name, e); }
+        }
     }
 
     /// <summary>

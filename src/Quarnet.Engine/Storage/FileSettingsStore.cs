@@ -11,7 +11,7 @@ namespace Quarnet.Engine.Storage;
 /// folder, flushed to disk, renamed over the old file, and the folder flushed, so that a crash leaves
 /// the old file or the new one, never a broken one. A file that cannot be read or parsed is renamed
 /// with a <c>.broken-N</c> suffix, logged, and the store starts empty. Registered as a frame system
-/// (<see cref="Scene.AddFrameSystem"/>) it saves at the end of every frame that changed something.
+/// (<see cref="Scene.AddFrameSystem"/>) it saves in every frame that changed something, before LateUpdate.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
 {

@@ -4,9 +4,10 @@ namespace Quarnet.Engine.Storage;
 /// Stored settings: 32-bit integers and strings by key, kept across runs. A key holds one value of one
 /// kind; setting the other kind replaces it, and reading it as the other kind gives the default.
 /// Sets and deletes change the store at once but reach the disk only when saved: call <see cref="Save"/>
-/// at the moments a value must be on disk (the high score, before quitting). A store that the host has
-/// registered as a frame system also saves by itself at the end of every frame that changed something.
-/// Main thread only.
+/// at the moments a value must be on disk (the high score). A store that the host has registered as a
+/// frame system also saves by itself in the frame-systems phase of every frame that changed something
+/// (a change made in LateUpdate is written the frame after), and <see cref="Scene.Quit"/> saves the
+/// scene's store once more on the way out. Main thread only.
 /// </summary>
 public interface ISettingsStore
 {

@@ -50,7 +50,7 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
         var audio = new AudioDeviceOpener(log).Open();
         try
         {
-            return Loop(scale, target, textures, audio);
+            return Session(scale, target, textures, audio);
         }
         finally
         {
@@ -61,11 +61,22 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
         }
     }
 
-    private int Loop(float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    private int Session(float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
     {
-        var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
-        if (options.Seed == null) log.Info($"seed {seed}");
-        var scene = new Scene(new ScreenSize(ScreenWidth, ScreenHeight), new GameRandom(seed), log);
+        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight);
+        try
+        {
+            return Loop(scene, scale, target, textures, audio);
+        }
+        finally
+        {
+            // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
+            scene.Quit();
+        }
+    }
+
+    private int Loop(Scene scene, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    {
         var assets = OpenAssets();
         if (options.Gallery) new GalleryScene().Build(scene, new AudioSystem(scene, audio), assets);
         else new DemoScene().Build(scene, new AudioSystem(scene, audio), assets);
@@ -76,11 +87,18 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
         var drawer = new RenderListDrawer(textures);
         var clicks = new ClickScript(options.Clicks);
         var pointer = new PointerFeed();
+        bool hasFocus = Raylib.IsWindowFocused();
         var frame = 0;
 
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            bool focused = Raylib.IsWindowFocused();
+            if (focused != hasFocus)
+            {
+                hasFocus = focused;
+                scene.ReportFocus(focused);
+            }
             var letterbox = Letterbox.Fit(ScreenWidth, ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             clicks.Feed(frame, scene.Input);
             pointer.Feed(letterbox, scene.Input);

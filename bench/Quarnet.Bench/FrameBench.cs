@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Physics;
 using Quarnet.Engine.Rendering;
@@ -8,13 +9,18 @@ namespace Quarnet.Bench;
 
 /// <summary>
 /// One frame of a board-sized scene: 120 balloons, 10 fish and some decoration, each with a sprite and a
-/// collider, under a camera. A frame must stay far below the 16.7 ms a 60 Hz display allows, and a steady
-/// frame should allocate next to nothing.
+/// collider, under a camera, at the top of the tree or as deep as the game nests its pieces. A frame
+/// must stay far below the 16.7 ms a 60 Hz display allows, and a steady frame should allocate next to
+/// nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBench
 {
     private HeadlessHost _host = null!;
+
+    /// <summary>Containers above the board, as the stage, a page and its parts are in the game.</summary>
+    [Params(0, 6)]
+    public int Nesting { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -24,7 +30,9 @@ public class FrameBench
         scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win", "winAd", "FlowAd");
         scene.CreateObject("camera").AddComponent<Camera>();
         var texture = new Texture("balloon", 92, 92);
-        var board = scene.CreateObject("board");
+        SceneObject? holder = null;
+        for (var i = 0; i < Nesting; i++) holder = scene.CreateObject($"holder{i}", holder);
+        var board = scene.CreateObject("board", holder);
         for (var i = 0; i < 160; i++)
         {
             var piece = scene.CreateObject($"piece{i}", board);

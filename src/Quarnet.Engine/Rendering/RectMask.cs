@@ -14,9 +14,9 @@ public sealed class RectMask : Component
     /// <summary>Size of the rectangle, local scene units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal ClipRect WorldBounds()
+    /// <summary>The rectangle's world-aligned bounds, given its object's local-to-world matrix.</summary>
+    internal ClipRect WorldBounds(Matrix3x2 m)
     {
-        var m = SceneObject.LocalToWorldMatrix;
         var h = Size / 2;
         Span<Vector2> corners =
         [

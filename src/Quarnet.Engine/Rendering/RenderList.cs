@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quarnet.Engine.Rendering;
 
 /// <summary>
@@ -27,20 +29,22 @@ public sealed class RenderList(Scene scene)
     public void Rebuild()
     {
         _items.Clear();
-        foreach (var root in scene.RootList) Collect(root, null);
+        foreach (var root in scene.RootList) Collect(root, null, Matrix3x2.Identity, 0);
         _items.Sort(BackToFront);
     }
 
-    private void Collect(SceneObject obj, ClipRect? clip)
+    // The walk carries each parent's world matrix and depth down, so every object costs one product
+    // however deep it sits.
+    private void Collect(SceneObject obj, ClipRect? clip, Matrix3x2 parentWorld, float parentDepth)
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return;
-        var world = obj.LocalToWorldMatrix;
-        var depth = obj.WorldPosition.Z;
+        var world = obj.LocalMatrix() * parentWorld;
+        var depth = parentDepth + obj.LocalPosition.Z;
         foreach (var c in obj.ComponentList)
         {
             if (c is RectMask { IsAlive: true, Enabled: true } mask)
             {
-                var bounds = mask.WorldBounds();
+                var bounds = mask.WorldBounds(world);
                 clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
             }
         }
@@ -50,7 +54,7 @@ public sealed class RenderList(Scene scene)
             if (clip is { IsEmpty: true }) continue;
             _items.Add(r.Refresh(world, depth, clip, LayerIndex(r.SortingLayerName)));
         }
-        foreach (var child in obj.ChildList) Collect(child, clip);
+        foreach (var child in obj.ChildList) Collect(child, clip, world, depth);
     }
 
     private int LayerIndex(string name)

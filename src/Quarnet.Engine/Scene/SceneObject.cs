@@ -117,7 +117,7 @@ public sealed class SceneObject
         {
             if (Parent == null) return _localPosition;
             var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), Parent.LocalToWorldMatrix);
-            return new Vector3(p, _localPosition.Z + Parent.WorldPosition.Z);
+            return new Vector3(p, _localPosition.Z + Parent.WorldDepth);
         }
         set
         {
@@ -127,7 +127,18 @@ public sealed class SceneObject
                 return;
             }
             var p = Vector2.Transform(new Vector2(value.X, value.Y), Parent.WorldToLocalMatrix);
-            _localPosition = new Vector3(p, value.Z - Parent.WorldPosition.Z);
+            _localPosition = new Vector3(p, value.Z - Parent.WorldDepth);
+        }
+    }
+
+    // Depth adds up along the chain, untouched by scale and rotation.
+    private float WorldDepth
+    {
+        get
+        {
+            var z = 0f;
+            for (var o = this; o != null; o = o.Parent) z += o._localPosition.Z;
+            return z;
         }
     }
 
@@ -147,7 +158,8 @@ public sealed class SceneObject
     /// <summary>Takes a world point into this object's local space.</summary>
     public Vector2 WorldToLocal(Vector2 world) => Vector2.Transform(world, WorldToLocalMatrix);
 
-    private Matrix3x2 LocalMatrix() =>
+    /// <summary>The matrix that takes local points (x, y) into the parent's space.</summary>
+    internal Matrix3x2 LocalMatrix() =>
         Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
         * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
         * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);

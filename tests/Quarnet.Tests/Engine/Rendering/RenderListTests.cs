@@ -84,6 +84,30 @@ public class RenderListTests
     }
 
     [Fact]
+    public void DeeplyNestedItemsTakeTheWholeChainsPlacementAndDepth()
+    {
+        SceneObject? parent = null;
+        for (var i = 0; i < 5; i++)
+        {
+            parent = _host.Scene.CreateObject($"holder{i}", parent);
+            parent.LocalPosition = new Vector3(0.5f, -0.25f * i, 1);
+            parent.LocalRotation = 30;
+            parent.LocalScale = new Vector3(1.1f, 0.9f, 1);
+        }
+        var deep = Sprite("deep", z: -2, parent: parent);
+        deep.SceneObject.LocalPosition = new Vector3(0.3f, 0.2f, -2);
+        _host.Step();
+
+        var item = Assert.Single(_host.Scene.RenderList.Items);
+        var expected = deep.SceneObject.LocalToWorldMatrix;
+        var world = deep.SceneObject.WorldPosition;
+        Assert.Equal(3, item.Depth, 5);
+        Assert.Equal(world.Z, item.Depth, 5);
+        Assert.True(Vector2.Distance(new Vector2(world.X, world.Y), item.Center) < 1e-5f);
+        Assert.True(Vector2.Distance(Vector2.Transform(Vector2.One, expected), Vector2.Transform(Vector2.One, item.World)) < 1e-5f);
+    }
+
+    [Fact]
     public void MasksClipTheirSubtreeAndNestedMasksIntersect()
     {
         var outer = _host.Scene.CreateObject("outer");

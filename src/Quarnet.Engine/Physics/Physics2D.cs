@@ -21,15 +21,6 @@ public sealed class Physics2D(Scene scene)
         return best;
     }
 
-    /// <summary>Every enabled collider of an active object at a world point, front-most first.</summary>
-    public IReadOnlyList<Collider2D> OverlapPointAll(Vector2 world)
-    {
-        var hits = scene.AllComponents.OfType<Collider2D>()
-            .Where(c => c.IsActiveAndEnabled && c.OverlapPoint(world)).ToList();
-        hits.Sort((a, b) => InFront(a, b) ? -1 : InFront(b, a) ? 1 : 0);
-        return hits;
-    }
-
     private bool InFront(Collider2D a, Collider2D b)
     {
         var za = a.SceneObject.WorldPosition.Z;

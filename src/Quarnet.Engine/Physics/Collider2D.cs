@@ -11,8 +11,9 @@ public abstract class Collider2D : Component
     /// <summary>True when the world point lies inside the shape (edges included).</summary>
     public bool OverlapPoint(Vector2 world)
     {
-        var local = SceneObject.WorldToLocal(world) - Offset;
-        return ContainsLocal(local);
+        // A shape scaled to nothing (a window waiting to grow in) covers no point at all.
+        if (!Matrix3x2.Invert(SceneObject.LocalToWorldMatrix, out var toLocal)) return false;
+        return ContainsLocal(Vector2.Transform(world, toLocal) - Offset);
     }
 
     /// <summary>The world-aligned bounds of the shape.</summary>

@@ -122,4 +122,23 @@ public class PointerPickTests
         Assert.True(circle.OverlapPoint(new Vector2(0.7f, 0.7f)));
         Assert.False(circle.OverlapPoint(new Vector2(0.8f, 0.8f)));
     }
+
+    [Fact]
+    public void AShapeScaledToNothingTakesNoPress()
+    {
+        var window = _host.Scene.CreateObject("window");
+        window.LocalPosition = new Vector3(1, 1, 0);
+        window.LocalScale = Vector3.Zero;
+        var button = Box("button", 240, 400);
+        button.SetParent(window, keepWorld: false);
+        button.LocalPosition = new Vector3(-1, -1, 0);
+
+        _host.Click(240, 400);
+        Assert.Empty(_log);
+        Assert.False(button.GetComponent<BoxCollider2D>()!.OverlapPoint(Vector2.Zero));
+
+        window.LocalScale = Vector3.One;
+        _host.Click(240, 400);
+        Assert.Equal(["button down", "button drag", "button up"], _log);
+    }
 }

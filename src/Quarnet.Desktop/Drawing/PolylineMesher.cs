@@ -28,8 +28,10 @@ public sealed class PolylineMesher
         Strip.Clear();
         _points.Clear();
         _along.Clear();
-        foreach (var p in points)
+        // By index: every line is built again every frame, and enumerating through the interface allocates.
+        for (var i = 0; i < points.Count; i++)
         {
+            var p = points[i];
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
             if (_points.Count > 0 && Vector2.DistanceSquared(_points[^1], p) < 1e-8f) continue;
             _points.Add(p);

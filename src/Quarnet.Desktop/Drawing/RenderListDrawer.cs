@@ -40,8 +40,10 @@ public sealed class RenderListDrawer(TextureCache textures)
         ClipRect? clip = null;
         var clipped = false;
         var hidden = false;
-        foreach (var item in scene.RenderList.Items)
+        var items = scene.RenderList.Items;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip != clip)
             {
                 if (clipped) Raylib.EndScissorMode();

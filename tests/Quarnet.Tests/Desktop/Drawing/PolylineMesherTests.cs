@@ -92,4 +92,16 @@ public class PolylineMesherTests
         Assert.Equal(2, _mesher.Strip.Count);
         Assert.All(_mesher.Strip, s => Assert.Equal(10, Vector2.Distance(s.Left, s.Right), 3));
     }
+
+    [Fact]
+    public void RebuildingAWarmStripAllocatesNothing()
+    {
+        List<Vector2> points = [new(0, 0), new(100, 0), new(100, 100), new(0, 0)];
+        for (var i = 0; i < 100; i++) _mesher.Build(points, 4, 8, Red, Blue);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _mesher.Build(points, 4, 8, Red, Blue);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, _mesher.Strip.Count);
+    }
 }

@@ -81,7 +81,7 @@ public sealed class Scene
     /// <summary>Objects at the top of the tree.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    /// <summary>Makes a new, empty, active root object.</summary>
+    /// <summary>Makes a new, empty, active object at the root, or under <paramref name="parent"/> with its local values as given.</summary>
     public SceneObject CreateObject(string name = "GameObject", SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name, NextSequence());

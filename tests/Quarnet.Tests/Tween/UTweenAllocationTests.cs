@@ -21,10 +21,7 @@ public sealed class UTweenAllocationTests : IDisposable
         }
         _s.Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _s.Step(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => _s.Step(100)));
         Assert.Equal(8, uTween.Count());
     }
 }

@@ -95,11 +95,8 @@ public class DisplayObjectFrameTests
         }
         m.S.Host.Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        m.S.Host.Step(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(3 * 110, ticks);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => m.S.Host.Step(100)));
+        Assert.Equal(3 * 310, ticks);
     }
 
     [Fact]

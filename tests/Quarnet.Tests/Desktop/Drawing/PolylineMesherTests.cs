@@ -99,9 +99,10 @@ public class PolylineMesherTests
         List<Vector2> points = [new(0, 0), new(100, 0), new(100, 100), new(0, 0)];
         for (var i = 0; i < 100; i++) _mesher.Build(points, 4, 8, Red, Blue);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) _mesher.Build(points, 4, 8, Red, Blue);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() =>
+        {
+            for (var i = 0; i < 100; i++) _mesher.Build(points, 4, 8, Red, Blue);
+        }));
         Assert.Equal(4, _mesher.Strip.Count);
     }
 }

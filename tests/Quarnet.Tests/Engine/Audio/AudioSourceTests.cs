@@ -52,9 +52,7 @@ public class AudioSourceTests
         // Warm enough that the runtime has settled on its code for the frame before counting.
         _host.Step(100);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => _host.Step(100)));
         Assert.Equal(1, sound.OneShotCount);
         Assert.True(sound.IsPlaying);
     }

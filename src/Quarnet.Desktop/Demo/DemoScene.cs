@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnet.Core.Display;
+using Quarnet.Desktop.Window;
 using Quarnet.Engine;
 using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
@@ -33,13 +34,7 @@ public sealed class DemoScene
     /// <summary>Fills <paramref name="scene"/> with the demo; <paramref name="library"/> may be null (no pictures).</summary>
     public void Build(Scene scene, AudioSystem audio, AssetLibrary? library)
     {
-        scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win", "winAd", "FlowAd");
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 4;
-        camera.Aspect = 0.6f;
-        camera.Background = Background;
+        ViewSetup.Prepare(scene, Background);
 
         var art = new DemoArt(library);
         var stage = DisplayObject.Create<Stage>(scene, "Stage");

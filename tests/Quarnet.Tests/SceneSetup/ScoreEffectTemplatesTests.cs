@@ -12,7 +12,7 @@ public class ScoreEffectTemplatesTests
     private readonly BakedArt _art = new();
 
     public ScoreEffectTemplatesTests() =>
-        _s.Scene.SortingLayers = new SortingLayers("Default", "GroundLayer", "win", "winAd", "FlowAd");
+        _s.Scene.SortingLayers = SceneLayers.Create();
 
     private List<RenderItem> Digits() => _s.Scene.RenderList.Items.Where(i => i.Texture?.Name == ScoreEffectTemplates.PopDigitsName).ToList();
 

@@ -36,16 +36,16 @@ public sealed class SoundTemplates(AudioSystem audio, AssetLibrary library)
     /// <summary>The asset name of the clip of a sound id, or null for an id without one.</summary>
     public string? ClipName(int soundId) => soundId switch
     {
-        1 => "sound_button",
-        >= 2 and <= 11 => "sound_bubble_" + (soundId - 1),
-        12 => "sound_begin",
-        13 => "sound_completed",
-        14 => "sound_fishdrop",
-        15 => "sound_gameover",
-        16 => "sound_gold",
-        17 => "sound_levelclear",
-        18 => "sound_spop",
-        19 => "sound_wrong",
+        GameConfig.ButtonClip => "sound_button",
+        >= GameConfig.FirstBubbleClip and <= GameConfig.LastBubbleClip => "sound_bubble_" + (soundId - GameConfig.FirstBubbleClip + 1),
+        GameConfig.BeginClip => "sound_begin",
+        GameConfig.CompletedClip => "sound_completed",
+        GameConfig.FishDropClip => "sound_fishdrop",
+        GameConfig.GameOverClip => "sound_gameover",
+        GameConfig.GoldClip => "sound_gold",
+        GameConfig.LevelClear => "sound_levelclear",
+        GameConfig.SpopClip => "sound_spop",
+        GameConfig.WrongClip => "sound_wrong",
         _ => null,
     };
 
@@ -54,16 +54,16 @@ public sealed class SoundTemplates(AudioSystem audio, AssetLibrary library)
         var obj = scene.CreateObject("Sound");
         obj.AddComponent(new AudioSource(audio));
         var sound = obj.AddComponent<SoundManage>();
-        sound.ButtonClip = Clip(1);
-        for (var i = 0; i < SoundManage.BubbleClipCount; i++) sound.BubblesClip[i] = Clip(2 + i);
-        sound.BeginClip = Clip(12);
-        sound.CompletedClip = Clip(13);
-        sound.FishDropClip = Clip(14);
-        sound.GameOverClip = Clip(15);
-        sound.GoldClip = Clip(16);
-        sound.LevelClear = Clip(17);
-        sound.SpopClip = Clip(18);
-        sound.WrongClip = Clip(19);
+        sound.ButtonClip = Clip(GameConfig.ButtonClip);
+        for (var i = 0; i < SoundManage.BubbleClipCount; i++) sound.BubblesClip[i] = Clip(GameConfig.FirstBubbleClip + i);
+        sound.BeginClip = Clip(GameConfig.BeginClip);
+        sound.CompletedClip = Clip(GameConfig.CompletedClip);
+        sound.FishDropClip = Clip(GameConfig.FishDropClip);
+        sound.GameOverClip = Clip(GameConfig.GameOverClip);
+        sound.GoldClip = Clip(GameConfig.GoldClip);
+        sound.LevelClear = Clip(GameConfig.LevelClear);
+        sound.SpopClip = Clip(GameConfig.SpopClip);
+        sound.WrongClip = Clip(GameConfig.WrongClip);
         return obj;
     }
 

@@ -28,7 +28,7 @@ public class SoundManage : SoundBase
     /// <summary>Plays the clip of <paramref name="SoundId"/>; ids outside 1 to 19 are ignored.</summary>
     public override void PlaySound(int SoundId, float v, float wait, float delay)
     {
-        if (SoundId is < 1 or > 19) return;
+        if (SoundId < GameConfig.ButtonClip || SoundId > GameConfig.LastSoundId) return;
         Play(ClipOf(SoundId), v, wait, SoundId, delay);
     }
 
@@ -50,16 +50,17 @@ public class SoundManage : SoundBase
     /// <summary>The clip field of an id; null for an id without one or a short pop-clip array.</summary>
     public AudioClip? ClipOf(int SoundId) => SoundId switch
     {
-        1 => ButtonClip,
-        >= 2 and <= 11 => SoundId - 2 < BubblesClip.Length ? BubblesClip[SoundId - 2] : null,
-        12 => BeginClip,
-        13 => CompletedClip,
-        14 => FishDropClip,
-        15 => GameOverClip,
-        16 => GoldClip,
-        17 => LevelClear,
-        18 => SpopClip,
-        19 => WrongClip,
+        GameConfig.ButtonClip => ButtonClip,
+        >= GameConfig.FirstBubbleClip and <= GameConfig.LastBubbleClip =>
+            SoundId - GameConfig.FirstBubbleClip < BubblesClip.Length ? BubblesClip[SoundId - GameConfig.FirstBubbleClip] : null,
+        GameConfig.BeginClip => BeginClip,
+        GameConfig.CompletedClip => CompletedClip,
+        GameConfig.FishDropClip => FishDropClip,
+        GameConfig.GameOverClip => GameOverClip,
+        GameConfig.GoldClip => GoldClip,
+        GameConfig.LevelClear => LevelClear,
+        GameConfig.SpopClip => SpopClip,
+        GameConfig.WrongClip => WrongClip,
         _ => null,
     };
 }

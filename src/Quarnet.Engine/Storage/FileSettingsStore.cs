@@ -13,7 +13,7 @@ namespace Quarnet.Engine.Storage;
 /// with a <c>.broken-N</c> suffix, logged, and the store starts empty. Registered as a frame system
 /// (<see cref="Scene.AddFrameSystem"/>) it saves in every frame that changed something, before LateUpdate.
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
+public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
 {
     /// <summary>The file's name inside the folder.</summary>
     public const string FileName = "settings.json";

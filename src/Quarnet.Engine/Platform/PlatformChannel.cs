@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Time;
+
+namespace Quarnet.Engine.Platform;
+
+/// <summary>
+/// The channel between the game and the phone-side code. Outgoing, <see cref="OnEvent"/> hands a message to
+/// the phone side. Incoming, <see cref="Post"/> queues a call of a named method on the scene object of a
+/// given name; queued calls are delivered at one fixed point of the next frame (the frame systems' phase),
+/// never inside a game handler, to every <see cref="IPlatformReceiver"/> on that object.
+/// Registered with the scene as a frame system.
+/// </summary>
+public sealed class PlatformChannel : IFrameSystem
+{
+    private readonly ConcurrentQueue<(string Target, string Method, string Argument)> _incoming = new();
+    private readonly Scene _scene;
+    private readonly Logger _log;
+
+    /// <summary>A channel for a scene; <paramref name="phone"/> takes the outgoing messages (none when null).</summary>
+    public PlatformChannel(Scene scene, IPhoneSide? phone = null)
+    {
+        _scene = scene;
+        _log = scene.Log;
+        Phone = phone;
+    }
+
+    /// <summary>The phone side; null drops every message.</summary>
+    public IPhoneSide? Phone { get; set; }
+
+    /// <summary>Calls waiting for the next delivery.</summary>
+    public int PendingCount => _incoming.Count;
+
+    /// <summary>Sends one message to the phone side without waiting for any answer.</summary>
+    public void OnEvent(string name, string argument)
+    {
+        try
+        {
+            Phone?.OnEvent(name ?? "", argument ?? "");
+        }
+        catch (Exception e)
+        {
+            // The phone side's failure is its own; the game does not wait for or check a result.
+            _log.Error($"platform message '{name}' failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Queues a call of <paramref name="method"/> on the object named <paramref name="target"/>; safe from any thread.</summary>
+    public void Post(string target, string method, string argument) =>
+        _incoming.Enqueue((target ?? "", method ?? "", argument ?? ""));
+
+    /// <summary>Delivers the calls queued before this frame; calls posted while delivering wait for the next.</summary>
+    public void Step(GameTime time)
+    {
+        var count = _incoming.Count;
+        for (var i = 0; i < count && _incoming.TryDequeue(out var call); i++) Deliver(call.Target, call.Method, call.Argument);
+    }
+
+    private void Deliver(string target, string method, string argument)
+    {
+        var obj = _scene.Find(target);
+        if (obj == null || !obj.IsAlive) return;
+        foreach (var receiver in obj.GetComponents<IPlatformReceiver>().ToArray())
+        {
+            try { receiver.OnPlatformCall(method, argument); }
+            catch (Exception e) { _log.Error($"platform call {method} on {target} failed: {e}"); }
+        }
+    }
+}

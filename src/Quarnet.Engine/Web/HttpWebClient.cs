@@ -1,0 +1,145 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Quarnet.Engine.Web;
+
+/// <summary>
+/// The real web client, on HttpClient in the background. Every request is bounded: a connect and a total
+/// time-out, a size cap per kind, a non-2xx status is an error, and redirects are followed a few times at
+/// most and never to another scheme.
+/// </summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    private readonly HttpClient _client;
+
+    /// <summary>A client within <paramref name="limits"/> (the defaults when null).</summary>
+    public HttpWebClient(WebLimits? limits = null)
+    {
+        Limits = limits ?? new WebLimits();
+        var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = Limits.ConnectTimeout,
+            AllowAutoRedirect = false,
+            UseCookies = false,
+            UseProxy = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>The bounds in force.</summary>
+    public WebLimits Limits { get; }
+
+    /// <inheritdoc />
+    public WebRequest Get(string url, WebContentKind kind)
+    {
+        var request = new WebRequest("GET", url, kind);
+        Start(request, null);
+        return request;
+    }
+
+    /// <inheritdoc />
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        var request = new WebRequest("POST", url, WebContentKind.Answer);
+        Start(request, fields.ToArray());
+        return request;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _client.Dispose();
+
+    private void Start(WebRequest request, KeyValuePair<string, string>[]? form)
+    {
+        var cap = Limits.MaxBytes(request.Kind);
+        var timeout = new CancellationTokenSource(Limits.TotalTimeout);
+        // The time-out fails the request itself, so that a read stuck where no token reaches (a pipe being
+        // opened) still ends it for the game.
+        timeout.Token.Register(() => request.Fail("timed out"));
+        request.Cancellation.Register(() => request.Fail("aborted"));
+        var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, request.Cancellation);
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                if (FileReader.IsFileUrl(request.Url)) FileReader.Read(request, cap);
+                else await SendAsync(request, form, cap, linked.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                request.Fail(timeout.IsCancellationRequested ? "timed out" : "aborted");
+            }
+            catch (Exception e)
+            {
+                request.Fail(e.Message);
+            }
+            finally
+            {
+                linked.Dispose();
+                timeout.Dispose();
+            }
+        });
+    }
+
+    private async Task SendAsync(WebRequest request, KeyValuePair<string, string>[]? form, int cap, CancellationToken token)
+    {
+        if (!TryWebUri(request.Url, out var uri))
+        {
+            request.Fail("not an http address");
+            return;
+        }
+        var method = form == null ? HttpMethod.Get : HttpMethod.Post;
+        for (var redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(method, uri);
+            if (method == HttpMethod.Post && form != null) message.Content = new FormUrlEncodedContent(form);
+            using var answer = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)answer.StatusCode;
+            request.SetStatus(status);
+            if (status is >= 300 and < 400 && answer.Headers.Location is { } location)
+            {
+                if (redirects >= Limits.MaxRedirects)
+                {
+                    request.Fail("too many redirects");
+                    return;
+                }
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (next.Scheme != uri.Scheme)
+                {
+                    request.Fail($"redirect to another scheme ({next.Scheme})");
+                    return;
+                }
+                // Only 307 and 308 promise that the form may be sent again; the others become a plain GET.
+                if (status is not (307 or 308)) (method, form) = (HttpMethod.Get, null);
+                uri = next;
+                continue;
+            }
+            if (status is < 200 or > 299)
+            {
+                request.Fail($"status {status}");
+                return;
+            }
+            await using var stream = await answer.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            var body = await BoundedReader.ReadAsync(stream, cap, request, ContentLength(answer.Content.Headers), token).ConfigureAwait(false);
+            if (body != null) request.Succeed(body);
+            return;
+        }
+    }
+
+    private static long ContentLength(HttpContentHeaders headers) => headers.ContentLength ?? -1;
+
+    /// <summary>True for an absolute http or https address with a host.</summary>
+    public static bool TryWebUri(string url, out Uri uri)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var parsed)
+            && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps)
+            && parsed.Host.Length > 0)
+        {
+            uri = parsed;
+            return true;
+        }
+        uri = null!;
+        return false;
+    }
+}

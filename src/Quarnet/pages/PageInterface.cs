@@ -4,6 +4,6 @@ using Quarnet.Core.Display;
 /// The base of every full-screen page. Objects added below a page take it as their root, and through it
 /// find the stage. The page hooks, tips and pop-ups come with the page manager.
 /// </summary>
-public class PageInterface : AdapteInterface
+public partial class PageInterface : AdapteInterface
 {
 }

@@ -21,7 +21,6 @@ public sealed class CommandLineParser
           --data-dir DIR       folder for stored settings and downloaded data
           --server URL         address of the game server (http or https)
           --debug              write the framework's debug log lines
-          --gallery            show every widget live on the game's background
           --frames N           run N frames (N >= 1) on a fixed 1/60 s clock, then exit with 0
           --screenshot FILE    with --frames: save the last frame's picture as PNG
           --click F:X:Y        press at frame F (the first frame is 1) and release at frame F+2,
@@ -57,12 +56,6 @@ public sealed class CommandLineParser
             {
                 if (inline != null) return Fail("--debug takes no value");
                 options.Debug = true;
-                continue;
-            }
-            if (name == "--gallery")
-            {
-                if (inline != null) return Fail("--gallery takes no value");
-                options.Gallery = true;
                 continue;
             }
             if (!IsValueOption(name)) return Fail($"unknown argument '{arg}'");

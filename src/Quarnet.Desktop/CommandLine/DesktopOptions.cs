@@ -18,9 +18,6 @@ public sealed class DesktopOptions
     /// <summary>Turns on the framework's debug log lines.</summary>
     public bool Debug { get; set; }
 
-    /// <summary>Show the widget gallery instead of the demo scene.</summary>
-    public bool Gallery { get; set; }
-
     /// <summary>Run this many frames and exit.</summary>
     public int? Frames { get; set; }
 

@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>Run this many frames and exit.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>Keep the window's pace during a <see cref="Frames"/> run.</summary>
+    public bool Paced { get; set; }
+
     /// <summary>Where to save the picture after the last frame (needs <see cref="Frames"/>).</summary>
     public string? Screenshot { get; set; }
 

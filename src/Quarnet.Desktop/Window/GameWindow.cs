@@ -85,7 +85,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
         IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();
-        Raylib.SetTargetFPS(options.Frames != null ? 0 : 60);
+        Raylib.SetTargetFPS(options.Frames != null && !options.Paced ? 0 : 60);
         var drawer = new RenderListDrawer(textures);
         var clicks = new ClickScript(options.Clicks);
         var pointer = new PointerFeed();

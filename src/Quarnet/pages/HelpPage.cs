@@ -53,13 +53,13 @@ public class HelpPage : PageInterface
     public void RankHandle()
     {
         PlayButtonSound();
-        GameData.ShowLeaderBoard();
+        GameData.getInstance().ShowLeaderBoard();
     }
 
     public void MoreHandle()
     {
         PlayButtonSound();
-        GameData.ShowMoreGame();
+        GameData.getInstance().ShowMoreGame();
     }
 
     public void BackHandle()

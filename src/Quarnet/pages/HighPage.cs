@@ -26,7 +26,8 @@ public class HighPage : PageInterface
         HighNum?.init();
         PageCaptions.Caption(this, BackTxt, "Back Menu", -14);
         PageCaptions.Caption(this, PlayTxt, "Play Game", -14);
-        HighNum?.ReInit(GameData.getHighScore(GameData.scoreMode_Index));
+        var data = GameData.getInstance();
+        HighNum?.ReInit(data.getHighScore(data.scoreMode_Index));
     }
 
     public override void OnShow(Hashtable Para)
@@ -48,13 +49,13 @@ public class HighPage : PageInterface
     public void RankHandle()
     {
         PlayButtonSound();
-        GameData.ShowLeaderBoard();
+        GameData.getInstance().ShowLeaderBoard();
     }
 
     public void MoreHandle()
     {
         PlayButtonSound();
-        GameData.ShowMoreGame();
+        GameData.getInstance().ShowMoreGame();
     }
 
     public void PlayHandle()

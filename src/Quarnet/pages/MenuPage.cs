@@ -56,13 +56,13 @@ public class MenuPage : PageInterface
     public void RankHandle()
     {
         PlayButtonSound();
-        GameData.ShowLeaderBoard();
+        GameData.getInstance().ShowLeaderBoard();
     }
 
     public void MoreHandle()
     {
         PlayButtonSound();
-        GameData.ShowMoreGame();
+        GameData.getInstance().ShowMoreGame();
     }
 
     public void PlayHandle()

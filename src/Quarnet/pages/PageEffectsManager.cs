@@ -158,8 +158,8 @@ public class PageEffectsManager
         {
             var p = camera.SceneObject.LocalPosition;
             camera.SceneObject.LocalPosition = GameData.ScreenMode == Constant.LANDSCAPE
-                ? new System.Numerics.Vector3(p.X, 0, SceneSetup.SpriteTemplates.CameraDepth)
-                : new System.Numerics.Vector3(0, p.Y, SceneSetup.SpriteTemplates.CameraDepth);
+                ? new System.Numerics.Vector3(p.X, 0, Quarnet.SceneSetup.SpriteTemplates.CameraDepth)
+                : new System.Numerics.Vector3(0, p.Y, Quarnet.SceneSetup.SpriteTemplates.CameraDepth);
         }
         stage.mouseChildren = true;
         InitCurentScene(para);

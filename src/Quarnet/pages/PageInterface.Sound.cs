@@ -7,8 +7,8 @@ public partial class PageInterface
     protected void ToggleSound(SceneObject? soundMark)
     {
         PlayButtonSound();
-        GameData.sound = !GameData.sound;
-        if (SceneObject.Alive(soundMark)) soundMark!.ActiveSelf = !GameData.sound;
+        GameData.getInstance().sound = !GameData.getInstance().sound;
+        if (SceneObject.Alive(soundMark)) soundMark!.ActiveSelf = !GameData.getInstance().sound;
         SoundSelectHandle();
     }
 

@@ -32,22 +32,23 @@ public partial class PageInterface : AdapteInterface
     public virtual void GLdraw() { }
 
     /// <summary>
-    /// Called by the stage on focus loss and quit while this page is on screen, before the results go to
-    /// the server: a page that holds an unsaved result keeps it here. Nothing here.
+    /// Asked by the stage on focus loss and quit while this page is on screen: a score under way that the
+    /// high score must take in before the results go to the server, or null (here, and on every page but
+    /// the board).
     /// </summary>
-    public virtual void SaveBeforeLeave() { }
+    public virtual int? ScoreOnLeave() => null;
 
     public void MusicSelectHandle()
     {
         if (stage?.Music is not { } music) return;
-        if (GameData.music) music.UnMute();
+        if (GameData.getInstance().music) music.UnMute();
         else music.Mute();
     }
 
     public void SoundSelectHandle()
     {
         if (stage?.Sound is not { } sound) return;
-        if (GameData.sound) sound.UnMute();
+        if (GameData.getInstance().sound) sound.UnMute();
         else sound.Mute();
     }
 

@@ -20,6 +20,8 @@ public sealed class GameSceneBuilder(HostServices services)
     public GameStage Build(Scene scene)
     {
         GameData.IsDebug = services.Debug;
+        GameData.Log = scene.Log;
+        publicMethods.Store = services.Settings;
         Stage.ClassLog = scene.Log;
         uTween.ClassLog = scene.Log;
         scene.Settings = services.Settings;

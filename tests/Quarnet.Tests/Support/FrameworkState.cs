@@ -17,8 +17,11 @@ public sealed class FrameworkState
     private static readonly Type[] Holders =
     [
         typeof(uTween), typeof(CoordinateSystem), typeof(ScreenAdaptation), typeof(DisplayObject),
-        typeof(GameData), typeof(GameConfig), typeof(LevelConfig), typeof(Constant), typeof(Stage),
+        typeof(GameConfig), typeof(LevelConfig), typeof(Constant), typeof(Stage),
     ];
+
+    // The game data takes and restores its own state (a copy of the record, its switches, its store).
+    private readonly GameData.Snapshot _data = GameData.CaptureState();
 
     private readonly List<(FieldInfo Field, object? Value, object[]? Items)> _values = [];
 
@@ -31,7 +34,7 @@ public sealed class FrameworkState
                 if (field.IsLiteral) continue;
                 var value = field.GetValue(null);
                 // A read-only list is kept by its contents, as it cannot be replaced.
-                var items = field.IsInitOnly && value is IList list ? list.Cast<object>().ToArray() : null;
+                var items = field.IsInitOnly && value is IList { IsFixedSize: false } list ? list.Cast<object>().ToArray() : null;
                 if (field.IsInitOnly && items == null) continue;
                 _values.Add((field, value, items));
             }
@@ -50,6 +53,7 @@ public sealed class FrameworkState
     /// <summary>Puts every captured value back.</summary>
     public void Restore()
     {
+        GameData.RestoreState(_data);
         foreach (var (field, value, items) in _values)
         {
             if (items != null && value is IList list)

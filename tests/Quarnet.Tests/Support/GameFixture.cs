@@ -6,6 +6,7 @@ using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Storage;
+using Quarnet.Engine.Web;
 using Quarnet.SceneSetup;
 using Quarnet.Tests.Desktop;
 
@@ -37,7 +38,8 @@ public sealed class GameFixture : IDisposable
         if (random != null) Scene.Random.Script(random);
         Settings = settings ?? new MemorySettingsStore();
         _tempFolder = dataFolder == null ? Directory.CreateTempSubdirectory("quarnet-fixture-").FullName : null;
-        Services = new HostServices(new NullAudioDevice(), SharedAssets.Value, Settings, new DataFolders(dataFolder ?? _tempFolder), Debug: debug);
+        Audio = new NullAudioDevice();
+        Services = new HostServices(Audio, SharedAssets.Value, Settings, new DataFolders(dataFolder ?? _tempFolder), Web, Phone, Debug: debug);
         Stage = new GameSceneBuilder(Services).Build(Scene);
     }
 
@@ -45,9 +47,17 @@ public sealed class GameFixture : IDisposable
 
     // The manifest and the pictures are read once for every fixture of the run.
     private static readonly Lazy<AssetLibrary> SharedAssets = new(() =>
-        new AssetLibrary(TestAssets.Folder, new Engine.Diagnostics.Logger()));
+        new AssetLibrary(TestAssets.Folder, new Quarnet.Engine.Diagnostics.Logger()));
 
     public HeadlessHost Host { get; }
+
+    public NullAudioDevice Audio { get; }
+
+    /// <summary>The web: nothing answers until a test says what to.</summary>
+    public MemoryWebClient Web { get; } = new();
+
+    /// <summary>The phone side: every platform message the game sends, in order.</summary>
+    public RecordingPhone Phone { get; } = new();
 
     public Scene Scene => Host.Scene;
 

@@ -23,17 +23,18 @@ public partial class Stage
     /// </summary>
     public void Init()
     {
-        GameData.InitAry();
+        var data = GameData.getInstance();
+        data.InitAry(Scene.Screen);
         if (GameConfig.Platform != Constant.IPHONE)
         {
-            GameData.Phone_UUID = DeviceIdSource?.Invoke() ?? "";
-            if (GameData.IsDebug) GameData.Phone_UUID = DebugPhoneUUID;
+            data.Phone_UUID = DeviceIdSource?.Invoke() ?? "";
+            if (GameData.IsDebug) data.Phone_UUID = DebugPhoneUUID;
         }
-        if (!GameData.Init)
+        if (!data.Init)
         {
-            GameData.Init = true;
-            AttachBridge();
-            GameData.InitGameData();
+            data.Init = true;
+            AttachBridge(data);
+            data.InitGameData();
         }
 
         _flowAds = Scene.FindComponent<FlowAds>();
@@ -51,23 +52,45 @@ public partial class Stage
         DelayTimer.addEventListener(TimerEvent.TIMER_COMPLETE, CheckServiceData);
         DelayTimer.start();
 
-        if (GameData.needloadWeb_Config && (GameData.local_config_version == 0 || GameData.local_config_version < GameData.web_config_version))
+        if (data.needloadWeb_Config && (data.local_config_version == 0 || data.local_config_version < data.web_config_version))
             ShowloadConfigView();
     }
 
-    private void AttachBridge()
+    private void AttachBridge(GameData data)
     {
         var obj = GetObject();
         PhoneInterface bridge = GameConfig.Platform == Constant.IPHONE
             ? obj.AddComponent<IphoneInterface>()
             : obj.AddComponent<AndroidInterface>();
-        GameData.GameInterface = bridge;
+        data.GameInterface = bridge;
         addChild(bridge, true);
         // Adding gives every child a numbered name; the platform's callbacks are addressed by this one.
         obj.Name = BridgeObjectName;
         bridge.init();
-        if (GameConfig.Platform == Constant.ANDROID && GameData.LeaderBoardType == "Quarn" && bridge is AndroidInterface android)
-            android.SubPhoneUUID(GameData.Phone_UUID);
+        if (GameConfig.Platform == Constant.ANDROID && data.LeaderBoardType == "Quarn" && bridge is AndroidInterface android)
+            android.SubPhoneUUID(data.Phone_UUID);
+    }
+
+    /// <summary>Shows the level-file download view.</summary>
+    public void ShowloadConfigView()
+    {
+        if (updateView_link == null || Scene.Instantiate(updateView_link).GetComponent<UpdateView>() is not { } view) return;
+        updateView_object = view;
+        addChild(view, false);
+        view.init();
+    }
+
+    /// <summary>The download view's end: with <paramref name="success"/> 1 the local level file is now the server's version.</summary>
+    public void loadConfigCompleted(int success)
+    {
+        if (success == 1)
+        {
+            var data = GameData.getInstance();
+            data.local_config_version = data.web_config_version;
+            publicMethods.SaveIntPrefs("local_config_version", data.local_config_version);
+        }
+        updateView_object?.Dispose();
+        updateView_object = null;
     }
 
     /// <summary>The start-up timer's end: the server check, and the online configuration when it is due.</summary>
@@ -78,8 +101,9 @@ public partial class Stage
             DelayTimer.Dispose();
             DelayTimer = null;
         }
-        GameData.RequestSceneData();
-        if (!GameData.needUpdateOnline || GameData.GameInterface is not { } bridge) return;
+        var data = GameData.getInstance();
+        data.RequestSceneData();
+        if (!data.needUpdateOnline || data.GameInterface is not { } bridge) return;
         bridge.addEventListener(PhoneInterface.EVENT_UPDATE_COMPLETE, UpdateQuarnOnlineComplete);
         bridge.UpdateOnlineConfig();
     }
@@ -87,7 +111,8 @@ public partial class Stage
     public void UpdateQuarnOnlineComplete(Event C_data)
     {
         if (C_data.data is not EventData { str_data: "success" }) return;
-        if (GameData.IAd_Show != 1 || GameData.IAd_Unit.Length <= 10) return;
+        var data = GameData.getInstance();
+        if (data.IAd_Show != 1 || data.IAd_Unit.Length <= 10) return;
         if (UpdateEventTimer != null)
         {
             UpdateEventTimer.Dispose();
@@ -101,17 +126,17 @@ public partial class Stage
 
     public void ShowAd()
     {
-        if (GameConfig.Platform != Constant.IPHONE) GameData.ShowAd();
+        if (GameConfig.Platform != Constant.IPHONE) GameData.getInstance().ShowAd();
     }
 
     public void HideAd()
     {
-        if (GameConfig.Platform != Constant.IPHONE) GameData.HideAd();
+        if (GameConfig.Platform != Constant.IPHONE) GameData.getInstance().HideAd();
     }
 
     public void ShowInterstitial()
     {
-        if (GameConfig.Platform != Constant.IPHONE) GameData.ShowInterstitial();
+        if (GameConfig.Platform != Constant.IPHONE) GameData.getInstance().ShowInterstitial();
     }
 
     protected override void OnFocusChanged(bool hasFocus)
@@ -127,18 +152,13 @@ public partial class Stage
     }
 
     /// <summary>
-    /// On focus loss and quit: the board page, when current, keeps its high score first (a record reached
-    /// before any window opened would otherwise be lost), then the results go to the server when due.
+    /// On focus loss and quit: the page on screen hands over a result it has not saved yet (the board's
+    /// score, so that a record reached before any window opened is kept), then the results go to the
+    /// server when something waits for it.
     /// </summary>
     public void SaveOnLeave()
     {
-        pageManager?.CurGameView?.SaveBeforeLeave();
-        if (!GameConfig.GEMCHANGE)
-        {
-            var flags = GameData.CanSubmitToServer;
-            var index = GameData.levelMode_Index;
-            if (flags == null || index < 0 || index >= flags.Count || !flags[index]) return;
-        }
-        GameData.SaveDataToServer();
+        var page = pageManager?.CurGameView;
+        GameData.getInstance().SaveBeforeLeaving(page != null && Alive(page) ? page.ScoreOnLeave() : null);
     }
 }

@@ -41,6 +41,7 @@ public partial class Stage : DisplayObjectContainer
     public PageEffectsManager? pageManager;
     public Timer? DelayTimer;
     public Timer? UpdateEventTimer;
+    public UpdateView? updateView_object;
 
     private FlowAds? _flowAds;
 

@@ -6,6 +6,14 @@ using Quarnet.Core.Display;
 /// </summary>
 public class PhoneInterface : DisplayObject
 {
+    /// <summary>Sent when the online configuration has been fetched, with an <c>EventData</c> of the outcome.</summary>
+    public const string EVENT_UPDATE_COMPLETE = "Event_UpdateComplete";
+
+    /// <summary>Fetches the online configuration; nothing here, so no "success" ever comes.</summary>
+    public virtual void UpdateOnlineConfig()
+    {
+    }
+
     public virtual void init()
     {
     }

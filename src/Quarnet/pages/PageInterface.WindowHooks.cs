@@ -10,14 +10,14 @@ public partial class PageInterface
     /// <summary>The name of the container that holds a page's tips.</summary>
     public const string TipContainerName = "TipContainer";
 
+    /// <summary>The stage template the tips are copied from.</summary>
+    public const string TipTemplateName = "Tip";
+
     /// <summary>The line logged when a tip is asked for while one is showing.</summary>
     public const string TipBusyLine = "error=ShowTip===";
 
     /// <summary>Holds this page's tips; absent until the first tip.</summary>
     public DisplayObjectContainer? TipContainer;
-
-    /// <summary>The pop-up open on this page; absent when none is.</summary>
-    public Popup? PopupObj;
 
     /// <summary>
     /// The open pop-up has finished closing through the button <paramref name="ButtonName"/>: it is
@@ -25,7 +25,7 @@ public partial class PageInterface
     /// </summary>
     public virtual void PopUpCloseHandle(string ButtonName)
     {
-        if (Alive(PopupObj)) PopupObj!.Dispose();
+        if (PopupObj is { IsAlive: true } open) open.Dispose();
         PopupObj = null;
         OnPopUpButton(ButtonName);
     }
@@ -40,11 +40,16 @@ public partial class PageInterface
     /// </summary>
     public virtual void ShowTip(string fontName, string text, Hashtable? fontPara)
     {
+        if (stage is not { } home)
+        {
+            Scene.Log.Error("error:a page off the stage shows no tip");
+            return;
+        }
         if (!Alive(TipContainer))
         {
-            TipContainer = Create<DisplayObjectContainer>(Scene, TipContainerName);
-            addChild(TipContainer, true);
+            TipContainer = home.GetObject().AddComponent<DisplayObjectContainer>();
             TipContainer.SceneObject.Name = TipContainerName;
+            addChild(TipContainer, true);
         }
         if (WindowsBase.ContainWindow(WindowsBase.TipWindow_Id))
         {
@@ -61,8 +66,7 @@ public partial class PageInterface
             [ImageText.Fonts_RowWidth] = 1000.0f,
             [ImageText.Fonts_Align] = ImageText.alignCenter,
         };
-        if (Scene.Templates.Find(TipTemplateName) is not { } template ||
-            Scene.Instantiate(template).GetComponent<Tip>() is not { } tip)
+        if (home.GetInstantiateObject(TipTemplateName) is not { } copy || copy.GetComponent<Tip>() is not { } tip)
         {
             Scene.Log.Error("error:no \"Tip\" template with a tip; the tip is not shown");
             return;
@@ -71,7 +75,4 @@ public partial class PageInterface
         if (GameData.ScreenMode == Constant.LANDSCAPE) TipContainer.y = -100;
         tip.Init(fontName, text, fontPara);
     }
-
-    /// <summary>The template the tips are copied from.</summary>
-    public const string TipTemplateName = "Tip";
 }

@@ -42,6 +42,8 @@ public sealed class GameSceneBuilder(HostServices services)
         ScoreEffectTemplates.FromAssets(assets, scene.Log).Register(templates);
         var buttons = ButtonTemplates.FromAssets(assets, scene.Log);
         buttons.Register(templates);
+        var windows = WindowTemplates.FromAssets(assets, buttons, scene.Log);
+        windows.Register(templates);
         new DrawingTemplates().Register(templates);
         var empty = templates.Add(EmptyObjectName, s => s.CreateObject());
         var sound = new SoundTemplates(new AudioSystem(scene, services.Audio), assets);
@@ -59,6 +61,8 @@ public sealed class GameSceneBuilder(HostServices services)
             emptyObject_link = empty,
             ImageText_link = text.FontTemplate,
             Graphics_link = templates.Get(DrawingTemplates.GraphicsName),
+            Tip_link = windows.TipTemplate,
+            PopAd_link = windows.PopAdTemplate,
             Pages = pages,
             Sound = soundObject.GetComponent<SoundManage>(),
             Music = musicObject.GetComponent<MusicManage>(),

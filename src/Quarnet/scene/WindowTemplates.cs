@@ -52,6 +52,9 @@ public sealed class WindowTemplates
 
     private const float IconSize = 0.72f;
 
+    /// <summary>How much nearer than its pop-up a button lies, in scene units.</summary>
+    public const float ButtonLift = 0.01f;
+
     private readonly IReadOnlyDictionary<string, TextArtSheet> _art;
     private readonly ButtonTemplates _buttons;
     private readonly Texture _shade = new("pop_shade", 1, 1, 200f, ShadePixel);
@@ -84,10 +87,10 @@ public sealed class WindowTemplates
     public Template ImageRow { get; }
 
     /// <summary>
-    /// Templates over the baked window art and the pop-up button plates; a picture missing from the
+    /// Templates over the baked window art, with the pop-up button plates of <paramref name="buttons"/>; a picture missing from the
     /// assets (or no assets at all) is a blank of its size, with a log line.
     /// </summary>
-    public static WindowTemplates FromAssets(AssetLibrary? assets, Logger log)
+    public static WindowTemplates FromAssets(AssetLibrary? assets, ButtonTemplates buttons, Logger log)
     {
         var art = new Dictionary<string, TextArtSheet>();
         foreach (var (name, width, height) in Art)
@@ -95,7 +98,7 @@ public sealed class WindowTemplates
             art[name] = TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, width, height, 1, 1),
                 log, "window art '" + name + "' is not in the assets: it is blank");
         }
-        return new WindowTemplates(art, ButtonTemplates.FromAssets(assets, log));
+        return new WindowTemplates(art, buttons);
     }
 
     /// <summary>Registers "Tip" and "PopAd".</summary>
@@ -157,7 +160,8 @@ public sealed class WindowTemplates
         row.title = Arts("pop_caption_0", "pop_caption_1", "pop_caption_2", "pop_caption_3");
         var button = scene.Instantiate(_buttons.Simple("ButtonBG", plate));
         button.SetParent(obj, keepWorld: false);
-        button.LocalPosition = new Vector3(PopupRow.ArtCentreX / 100, -row.height / 200f, 0);
+        // A hair nearer than the pop-up: a press on a button never goes to the touch area behind it.
+        button.LocalPosition = new Vector3(PopupRow.ArtCentreX / 100, -row.height / 200f, -ButtonLift);
         if (button.FindChild(ButtonTemplates.LookName)?.GetComponent<SpriteRenderer>() is { } look)
         {
             look.SortingLayerName = WindowLayer;

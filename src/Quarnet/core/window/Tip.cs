@@ -2,7 +2,6 @@ using System.Collections;
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
 using Quarnet.Core.Fonts;
-using Quarnet.Engine;
 
 namespace Quarnet.Core.Window;
 
@@ -91,12 +90,11 @@ public class Tip : WindowsBase
     private float WriteText(string fontName, string txtstr, Hashtable? Para)
     {
         if (!Alive(Text)) return 0;
-        if (Scene.Templates.Find(FontTemplateName) is not { } template)
+        if (stage?.GetInstantiateObject(FontTemplateName) is not { } copy)
         {
             Scene.Log.Error("error:the tip has no \"Font\" template; it shows no text");
             return 0;
         }
-        var copy = Scene.Instantiate(template);
         if (copy.GetComponent<ImageText>() is not { } text)
         {
             Scene.Log.Error("error:the \"Font\" template has no text");

@@ -19,10 +19,10 @@ public partial class WindowsBase : AdapteInterface
     public const int AutoIdCount = 20;
 
     /// <summary>The free automatic ids.</summary>
-    public static List<int> _win_ids = NewIdPool();
+    public static readonly List<int> _win_ids = NewIdPool();
 
     /// <summary>The open windows, in the order they were opened.</summary>
-    public static List<WindowsBase> _winpool = [];
+    public static readonly List<WindowsBase> _winpool = [];
 
     protected internal int _win_id;
     protected internal AnimType _win_inanimtype = AnimType.ScaleFrom_SmallToBig;

@@ -1,66 +1,33 @@
-using System.Numerics;
 using Quarnet.Core.Display;
-using Quarnet.Core.Utils;
 using Quarnet.Core.Window;
 using Quarnet.Engine;
-using Quarnet.Engine.Hosting;
 using Quarnet.SceneSetup;
-using Quarnet.Tests.SceneSetup;
+using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Core.Window;
 
 /// <summary>
-/// A headless stage with the adapted camera, one page on it, and the window, text and number templates
-/// over the baked art, in portrait at the design size; frames last 1/20 s. The window registry and the
-/// other class-wide state it touches are set up fresh and put back when done.
+/// The game started headless, with one more page on its stage for the windows under test: the page is
+/// its own root, so its windows report to it. Windows are made at design (240, 400) of that page.
 /// </summary>
 internal sealed class WindowStage : IDisposable
 {
-    public const float Frame = 0.05f;
-
-    private static readonly BakedArt Art = new();
-
-    private readonly int _screenMode = GameData.ScreenMode;
-    private readonly float _clipW = CoordinateSystem.Design_Clip_width;
-    private readonly float _clipH = CoordinateSystem.Design_Clip_height;
-    private readonly float _cut = ScreenAdaptation.clip_design_height;
-    private readonly List<int> _ids = WindowsBase._win_ids;
-    private readonly List<WindowsBase> _pool = WindowsBase._winpool;
-
     public WindowStage()
     {
-        GameData.ScreenMode = Constant.PORTRAIR;
-        CoordinateSystem.Reinit(480, 800);
-        ScreenAdaptation.clip_design_height = 0;
-        WindowsBase._win_ids = WindowsBase.NewIdPool();
-        WindowsBase._winpool = [];
-        uTween.tweens.Clear();
-
-        new SpriteTemplates().Register(Scene.Templates);
-        Scene.Instantiate(SpriteTemplates.CameraName);
-        Templates = WindowTemplates.FromAssets(Art.Library, Scene.Log);
-        Templates.Register(Scene.Templates);
-        TextTemplates.FromAssets(Art.Library, Scene.Log).Register(Scene.Templates);
-
-        Stage = DisplayObject.Create<Stage>(Scene, "stage");
-        Page = DisplayObject.Create<RecordingPage>(Scene, "page");
-        Stage.addChild(Page, true);
+        Page = DisplayObject.Create<ClosingPage>(Scene, "page");
+        Game.Stage.addChild(Page, true);
         Page.root = Page;
     }
 
-    public HeadlessHost Host { get; } = new(step: Frame);
+    public GameFixture Game { get; } = new();
 
-    public Scene Scene => Host.Scene;
+    public Scene Scene => Game.Scene;
 
-    public Stage Stage { get; }
+    public ClosingPage Page { get; }
 
-    public RecordingPage Page { get; }
+    public List<string> Log => Game.Log;
 
-    public WindowTemplates Templates { get; }
-
-    public List<string> Log => Host.Log;
-
-    /// <summary>A fresh window of class <typeparamref name="T"/> on the page, at design (240, 400) of the page.</summary>
+    /// <summary>A fresh window of class <typeparamref name="T"/> on the page.</summary>
     public T Window<T>() where T : WindowsBase, new()
     {
         var w = DisplayObject.Create<T>(Scene, "window");
@@ -70,38 +37,27 @@ internal sealed class WindowStage : IDisposable
         return w;
     }
 
-    /// <summary>A pop-up from the "PopAd" template on the page, opened with these rows.</summary>
+    /// <summary>A pop-up from the stage's "PopAd" template on the page, opened with these rows.</summary>
     public Popup Popup(params poppara[] rows)
     {
-        var popup = Scene.Instantiate(WindowTemplates.PopAdName).GetComponent<Popup>()!;
+        var popup = Game.Stage.GetInstantiateObject(WindowTemplates.PopAdName)!.GetComponent<Popup>()!;
         Page.addChild(popup, false);
         Page.PopupObj = popup;
         popup.Init([.. rows]);
         return popup;
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => Game.Step(frames);
 
-    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+    public void Seconds(float seconds) => Game.StepSeconds(seconds);
 
-    /// <summary>The screen pixel of a scene point, through the design-size camera.</summary>
-    public static Vector2 Pixel(Vector3 world) => new(world.X * 100 + 240, 400 - world.Y * 100);
-
-    public void Dispose()
-    {
-        GameData.ScreenMode = _screenMode;
-        CoordinateSystem.Reinit(_clipW, _clipH);
-        ScreenAdaptation.clip_design_height = _cut;
-        WindowsBase._win_ids = _ids;
-        WindowsBase._winpool = _pool;
-        uTween.tweens.Clear();
-    }
+    public void Dispose() => Game.Dispose();
 }
 
 /// <summary>A window that records its hooks with the game time they came at.</summary>
 internal sealed class RecordingWindow : WindowsBase
 {
-    public List<(string Hook, string Para, float At)> Calls { get; } = [];
+    public List<(string Hook, string Para, double At)> Calls { get; } = [];
 
     public override void WindowsIn(string para) => Calls.Add(("in", para, Scene.Time.Now));
 
@@ -109,7 +65,7 @@ internal sealed class RecordingWindow : WindowsBase
 }
 
 /// <summary>A page that records the closes of its pop-ups, after the base has handled them.</summary>
-internal sealed class RecordingPage : PageInterface
+internal sealed class ClosingPage : PageInterface
 {
     public List<string> Closes { get; } = [];
 

@@ -1,0 +1,51 @@
+using Quarnet.Engine.Hosting;
+using Quarnet.Engine.Rendering;
+using Quarnet.Engine.Storage;
+using Quarnet.Engine.Web;
+
+namespace Quarnet.Tests.Net;
+
+/// <summary>
+/// A headless scene with an in-memory web, a temporary data folder and a fresh game-data record; the
+/// class-wide state it changes is put back on dispose.
+/// </summary>
+public sealed class NetFixture : IDisposable
+{
+    private readonly OnlineServices.Snapshot _online = OnlineServices.CaptureState();
+    private readonly GameData.Snapshot _data = GameData.CaptureState();
+    private readonly (string, string) _hosts = (Constant.TxtServiceHost, Constant.ImageServiceHost);
+
+    public NetFixture()
+    {
+        Root = Directory.CreateTempSubdirectory("quarnet-net-").FullName;
+        Folder = Path.Combine(Root, "Resources");
+        OnlineServices.Web = Web;
+        OnlineServices.DataFolder = Folder;
+        publicMethods.Store = Settings;
+        GameData.ResetInstance();
+        GameData.IsDebug = false;
+        GameData.Log = Quarnet.Engine.Diagnostics.Logger.To(Log);
+    }
+
+    public HeadlessHost Host { get; } = new();
+    public MemoryWebClient Web { get; } = new();
+    public MemorySettingsStore Settings { get; } = new();
+    public List<string> Log { get; } = [];
+    public string Root { get; }
+    public string Folder { get; }
+
+    public static byte[] Png(int width = 3, int height = 2) =>
+        ImageCodec.EncodePng(new Texture("t", width, height, pixels: Enumerable.Repeat((byte)200, width * height * 4).ToArray()))!;
+
+    /// <summary>Every file below the temporary root, relative to it.</summary>
+    public string[] Files() =>
+        Directory.Exists(Root) ? Directory.GetFiles(Root, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Root, f)).Order().ToArray() : [];
+
+    public void Dispose()
+    {
+        OnlineServices.RestoreState(_online);
+        GameData.RestoreState(_data);
+        (Constant.TxtServiceHost, Constant.ImageServiceHost) = _hosts;
+        Directory.Delete(Root, recursive: true);
+    }
+}

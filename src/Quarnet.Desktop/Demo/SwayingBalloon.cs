@@ -33,6 +33,6 @@ public sealed class SwayingBalloon : DisplayObject
     private void Sway()
     {
         var t = Scene.Time.Now * Speed + Phase;
-        SetDesignPostion(HomeX + Reach * MathF.Sin(t), HomeY + Reach * 0.5f * MathF.Sin(2 * t));
+        SetDesignPostion(HomeX + Reach * (float)Math.Sin(t), HomeY + Reach * 0.5f * (float)Math.Sin(2 * t));
     }
 }

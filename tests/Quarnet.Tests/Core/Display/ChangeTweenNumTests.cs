@@ -37,7 +37,7 @@ public class ChangeTweenNumTests
             _s.Host.Step();
             if (display.CurrentScore == last) continue;
             last = display.CurrentScore;
-            seen.Add((_s.Scene.Time.Now, last));
+            seen.Add(((float)_s.Scene.Time.Now, last));
         }
         return seen;
     }

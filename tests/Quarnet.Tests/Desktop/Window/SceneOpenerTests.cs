@@ -13,7 +13,7 @@ public sealed class SceneOpenerTests : IDisposable
     {
         protected internal override void Update() => Scene.Settings.SetString("UserEmails", "a@b");
 
-        protected internal override void LateUpdate() => Scene.Settings.SetInt("HIGHSCORES_0", Scene.Time.FrameCount * 100);
+        protected internal override void LateUpdate() => Scene.Settings.SetInt("HIGHSCORES_0", (int)Scene.Time.FrameCount * 100);
     }
 
     private readonly TempFolder _folder = new();

@@ -1,4 +1,5 @@
 using Quarnet.Engine.Hosting;
+using Quarnet.Engine.Platform;
 using Quarnet.Engine.Rendering;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Web;
@@ -28,6 +29,34 @@ public sealed class NetFixture : IDisposable
     }
 
     public HeadlessHost Host { get; } = new();
+
+    /// <summary>The phone side's messages, in order.</summary>
+    public List<(string Name, string Argument)> Messages { get; } = [];
+
+    public PlatformChannel? Channel { get; private set; }
+
+    /// <summary>
+    /// Starts the game data as the stage does (configuration, stored settings) with a server at
+    /// <paramref name="server"/> (none when null) and puts the bridge of <typeparamref name="T"/> on a scene object.
+    /// </summary>
+    public T Bridge<T>(string? server = "http://127.0.0.1/") where T : PhoneInterface, new()
+    {
+        GameData.DefaultServerHost = server ?? "";
+        Channel = new PlatformChannel(Host.Scene, new Recorder(Messages));
+        Host.Scene.AddFrameSystem(Channel);
+        OnlineServices.Channel = Channel;
+        var data = GameData.getInstance();
+        data.InitAry();
+        data.InitGameData();
+        var bridge = Host.Scene.CreateObject("bridge").AddComponent<T>();
+        data.GameInterface = bridge;
+        return bridge;
+    }
+
+    private sealed class Recorder(List<(string, string)> messages) : IPhoneSide
+    {
+        public void OnEvent(string name, string argument) => messages.Add((name, argument));
+    }
     public MemoryWebClient Web { get; } = new();
     public MemorySettingsStore Settings { get; } = new();
     public List<string> Log { get; } = [];

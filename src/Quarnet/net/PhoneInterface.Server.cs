@@ -19,7 +19,7 @@ public partial class PhoneInterface
         return true;
     }
 
-    public void UpdateOnlineConfig()
+    public virtual void UpdateOnlineConfig()
     {
         if (!enableConnectService())
         {

@@ -69,7 +69,7 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
         Send("GetNetWork", Brand);
     }
 
-    public void SubPhoneUUID(string uuid)
+    public virtual void SubPhoneUUID(string uuid)
     {
         if (GameData.IsDebug || !GameData.getInstance().enableLeaderBoard()) return;
         Send("SubPhoneUUID", uuid ?? "");

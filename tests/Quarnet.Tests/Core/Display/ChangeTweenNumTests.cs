@@ -16,7 +16,7 @@ public class ChangeTweenNumTests
 
         public GameScoreScript? Display { get; set; }
 
-        private void CountDone() => Calls.Add(Display?.CurrentScore ?? -1);
+        public void CountDone() => Calls.Add(Display?.CurrentScore ?? -1);
     }
 
     private GameScoreScript Counter(int start)

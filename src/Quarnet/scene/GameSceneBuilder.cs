@@ -50,6 +50,9 @@ public sealed class GameSceneBuilder(HostServices services)
         sound.Register(templates);
 
         var pages = new PageTemplates(assets, buttons, templates.Get(NumberTemplates.HighDisplay)).Build();
+        var board = BoardTemplates.FromAssets(assets, scene.Log);
+        board.Register(templates);
+        pages[GameConfig.MAIN_INDEX - 1] = board.MainPageTemplate;
 
         var stageObject = scene.CreateObject(StageName);
         var soundObject = scene.Instantiate(SoundTemplates.SoundManageName);

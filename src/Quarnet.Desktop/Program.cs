@@ -1,4 +1,5 @@
 using Quarnet.Desktop.CommandLine;
+using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
 
@@ -16,4 +17,19 @@ if (options.ShowHelp)
     Console.WriteLine(parser.Usage);
     return 0;
 }
-return new GameWindow(options, new Logger()).Run();
+
+var opened = DataHome.Open(options.DataDir);
+if (opened.Home is not { } home)
+{
+    Console.Error.WriteLine($"Quarnet.Desktop: {opened.Error}");
+    return opened.ExitCode;
+}
+using (home)
+{
+    if (XDisplayProbe.Problem() is { } problem)
+    {
+        Console.Error.WriteLine($"Quarnet.Desktop: {problem}");
+        return 1;
+    }
+    return new GameWindow(options, home.Folders, new Logger()).Run();
+}

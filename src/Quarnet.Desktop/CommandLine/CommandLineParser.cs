@@ -21,9 +21,10 @@ public sealed class CommandLineParser
           --data-dir DIR       folder for stored settings and downloaded data
           --server URL         address of the game server (http or https)
           --debug              write the framework's debug log lines
-          --gallery            show every widget live on the game's background
           --frames N           run N frames (N >= 1) on a fixed 1/60 s clock, then exit with 0
           --screenshot FILE    with --frames: save the last frame's picture as PNG
+          --paced              with --frames: keep 60 frames a second instead of running them
+                               as fast as possible (for driving the window from outside)
           --click F:X:Y        press at frame F (the first frame is 1) and release at frame F+2,
                                at X, Y in design units (0,0 top-left, 480 x 800); repeatable
           -h, --help           print this text and exit
@@ -59,10 +60,10 @@ public sealed class CommandLineParser
                 options.Debug = true;
                 continue;
             }
-            if (name == "--gallery")
+            if (name == "--paced")
             {
-                if (inline != null) return Fail("--gallery takes no value");
-                options.Gallery = true;
+                if (inline != null) return Fail("--paced takes no value");
+                options.Paced = true;
                 continue;
             }
             if (!IsValueOption(name)) return Fail($"unknown argument '{arg}'");
@@ -77,6 +78,7 @@ public sealed class CommandLineParser
         }
 
         if (options.Screenshot != null && options.Frames == null) return Fail("--screenshot needs --frames N");
+        if (options.Paced && options.Frames == null) return Fail("--paced needs --frames N");
         return new ParseResult(options, null);
     }
 

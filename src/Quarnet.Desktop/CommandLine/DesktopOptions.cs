@@ -18,11 +18,11 @@ public sealed class DesktopOptions
     /// <summary>Turns on the framework's debug log lines.</summary>
     public bool Debug { get; set; }
 
-    /// <summary>Show the widget gallery instead of the demo scene.</summary>
-    public bool Gallery { get; set; }
-
     /// <summary>Run this many frames and exit.</summary>
     public int? Frames { get; set; }
+
+    /// <summary>Keep the window's pace during a <see cref="Frames"/> run.</summary>
+    public bool Paced { get; set; }
 
     /// <summary>Where to save the picture after the last frame (needs <see cref="Frames"/>).</summary>
     public string? Screenshot { get; set; }

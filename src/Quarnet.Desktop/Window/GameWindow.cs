@@ -1,14 +1,16 @@
 using System.Numerics;
 using Quarnet.Desktop.Audio;
 using Quarnet.Desktop.CommandLine;
-using Quarnet.Desktop.Demo;
 using Quarnet.Desktop.Drawing;
-using Quarnet.Desktop.Gallery;
 using Quarnet.Engine;
 using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Storage;
 using Quarnet.Engine.Time;
+using Quarnet.Engine.Web;
+using Quarnet.Desktop.Platform;
+using Quarnet.SceneSetup;
 using Raylib_cs;
 
 namespace Quarnet.Desktop.Window;
@@ -17,7 +19,7 @@ namespace Quarnet.Desktop.Window;
 /// The game's window: opens it, runs one scene step per frame on the clock, draws the render list into a
 /// picture of the engine's screen size times the scale, and shows that picture letterboxed in the window.
 /// </summary>
-public sealed class GameWindow(DesktopOptions options, Logger log)
+public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logger log)
 {
     /// <summary>The window's title.</summary>
     public const string Title = "Quarnet Balloons";
@@ -31,7 +33,6 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
     /// <summary>Runs until the window is closed (or the asked-for frames are done); the process exit code.</summary>
     public int Run()
     {
-        GameData.IsDebug = options.Debug;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
@@ -63,7 +64,7 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
 
     private int Session(float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
     {
-        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight);
+        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         try
         {
             return Loop(scene, scale, target, textures, audio);
@@ -77,13 +78,14 @@ public sealed class GameWindow(DesktopOptions options, Logger log)
 
     private int Loop(Scene scene, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
     {
-        var assets = OpenAssets();
-        if (options.Gallery) new GalleryScene().Build(scene, new AudioSystem(scene, audio), assets);
-        else new DemoScene().Build(scene, new AudioSystem(scene, audio), assets);
+        using var web = new HttpWebClient();
+        var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
+            new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
+        new GameSceneBuilder(services).Build(scene);
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
         IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();
-        Raylib.SetTargetFPS(options.Frames != null ? 0 : 60);
+        Raylib.SetTargetFPS(options.Frames != null && !options.Paced ? 0 : 60);
         var drawer = new RenderListDrawer(textures);
         var clicks = new ClickScript(options.Clicks);
         var pointer = new PointerFeed();

@@ -9,18 +9,18 @@ namespace Quarnet.Desktop.Window;
 /// <summary>
 /// Opens the scene the window runs, with what the desktop provides: the screen, the random source
 /// (from <c>--seed</c>, else from the clock, logged so that the game can be replayed) and the stored
-/// settings in the data home (<c>--data-dir</c>, else the user's data folder). The settings save
-/// themselves in every frame that changed them and once more when the scene quits.
+/// settings in the data home. The settings save themselves in every frame that changed them and once
+/// more when the scene quits.
 /// </summary>
 public sealed class SceneOpener(DesktopOptions options, Logger log)
 {
     /// <summary>A new scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public Scene Open(int width, int height)
+    public Scene Open(int width, int height, DataFolders? folders = null)
     {
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         if (options.Seed == null) log.Info($"seed {seed}");
         var scene = new Scene(new ScreenSize(width, height), new GameRandom(seed), log);
-        var settings = new FileSettingsStore(new DataFolders(options.DataDir).Home, log);
+        var settings = new FileSettingsStore((folders ?? new DataFolders(options.DataDir)).Home, log);
         scene.Settings = settings;
         scene.AddFrameSystem(settings);
         return scene;

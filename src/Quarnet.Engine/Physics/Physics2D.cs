@@ -5,7 +5,9 @@ namespace Quarnet.Engine.Physics;
 
 /// <summary>
 /// Point queries. Where several colliders overlap the point, the front-most wins: the nearest depth
-/// (smaller z) first, then the one whose renderer draws later, then the newest object.
+/// (smaller z) first, then the one whose picture draws later, then the newest object. A collider's
+/// picture is the front-most enabled renderer on its object or any active object below it, because
+/// the button templates put the collider on the button and the picture on a child.
 /// </summary>
 public sealed class Physics2D(Scene scene)
 {
@@ -35,9 +37,24 @@ public sealed class Physics2D(Scene scene)
 
     private (int Layer, int Order) DrawKey(SceneObject obj)
     {
-        var r = obj.GetComponent<Renderer>();
-        if (r == null) return (-1, int.MinValue);
-        var layer = scene.SortingLayers.IndexOf(r.SortingLayerName);
-        return (Math.Max(layer, 0), r.OrderInLayer);
+        var key = (Layer: -1, Order: int.MinValue);
+        FrontMost(obj, ref key);
+        return key;
+    }
+
+    private void FrontMost(SceneObject obj, ref (int Layer, int Order) key)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer { IsAlive: true, Enabled: true } r) continue;
+            var layer = Math.Max(scene.SortingLayers.IndexOf(r.SortingLayerName), 0);
+            if (layer > key.Layer || (layer == key.Layer && r.OrderInLayer > key.Order)) key = (layer, r.OrderInLayer);
+        }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].IsAlive && children[i].ActiveSelf) FrontMost(children[i], ref key);
+        }
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class Routine
     /// <summary>The object whose destruction ends the routine.</summary>
     public SceneObject Owner { get; }
 
-    internal int StartFrame { get; init; }
+    internal long StartFrame { get; init; }
 
     /// <summary>True once it ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }

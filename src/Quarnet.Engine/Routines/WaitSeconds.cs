@@ -5,12 +5,12 @@ namespace Quarnet.Engine.Routines;
 /// <summary>Waits until <paramref name="seconds"/> of game time have passed since it was first asked.</summary>
 public sealed partial class WaitSeconds(float seconds) : IWait
 {
-    private float _until = float.NaN;
+    private double _until = double.NaN;
 
     /// <inheritdoc />
     public bool KeepWaiting(GameTime time)
     {
-        if (float.IsNaN(_until)) _until = time.Now + seconds;
+        if (double.IsNaN(_until)) _until = time.Now + seconds;
         return time.Now < _until - 1e-6f;
     }
 }

@@ -22,9 +22,21 @@ public sealed class GameRandom
     /// <summary>The seed it started from.</summary>
     public ulong Seed { get; }
 
+    private readonly Queue<int> _script = new();
+
+    /// <summary>
+    /// Values that the next calls of <see cref="Range(int)"/> return, in order, before the generator takes
+    /// over again: for tests that need a given draw. A value outside 0 to n − 1 is wrapped into it.
+    /// </summary>
+    public void Script(params int[] values)
+    {
+        foreach (var v in values) _script.Enqueue(v);
+    }
+
     /// <summary>A uniform whole number from 0 to <paramref name="n"/> − 1; 0 when n ≤ 1.</summary>
     public int Range(int n)
     {
+        if (_script.Count > 0 && n > 0) return ((_script.Dequeue() % n) + n) % n;
         if (n <= 1) return 0;
         // Rejection keeps every value equally likely.
         var bound = (uint)n;

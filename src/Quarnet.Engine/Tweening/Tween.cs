@@ -36,7 +36,7 @@ internal abstract class Tween
     public TweenPhase Phase { get; private set; } = TweenPhase.Waiting;
 
     /// <summary>The frame it was launched in; it takes its first step in the frame after.</summary>
-    public int LaunchFrame { get; set; }
+    public long LaunchFrame { get; set; }
 
     protected float Duration { get; set; }
 

@@ -8,9 +8,9 @@ namespace Quarnet.SceneSetup;
 /// <summary>
 /// The stage's two sound channels as the scene sets them up: the effect channel with its audio source
 /// and the baked clips wired to the sound ids, and the music channel whose source loops the music clip
-/// from its first frame. A clip missing from the assets is logged by the library and stays silent.
+/// from its first frame. A clip missing from the assets is logged by the library and stays silent; without assets every clip is silent.
 /// </summary>
-public sealed class SoundTemplates(AudioSystem audio, AssetLibrary library)
+public sealed class SoundTemplates(AudioSystem audio, AssetLibrary? library)
 {
     public const string SoundManageName = "SoundManage";
     public const string MusicManageName = "MusicManage";
@@ -71,12 +71,12 @@ public sealed class SoundTemplates(AudioSystem audio, AssetLibrary library)
     {
         var obj = scene.CreateObject("Music");
         var source = obj.AddComponent(new AudioSource(audio));
-        source.Clip = library.Clip(MusicClipName);
+        source.Clip = library?.Clip(MusicClipName);
         source.Loop = true;
         source.PlayOnStart = true;
         obj.AddComponent<MusicManage>();
         return obj;
     }
 
-    private AudioClip? Clip(int soundId) => library.Clip(ClipName(soundId)!);
+    private AudioClip? Clip(int soundId) => library?.Clip(ClipName(soundId)!);
 }

@@ -6,7 +6,8 @@ public partial class uTween
 {
     /// <summary>
     /// Sends the callback <paramref name="kind"/> ("onstart", "onupdate", "oncomplete") by name to every
-    /// component of its receiver, with its "params" entry as the one argument.
+    /// component of its receiver, with its "params" entry as the one argument, or with none when the
+    /// table has no "params" entry (as the scene tweening library does).
     /// </summary>
     private void CallBack(string kind)
     {
@@ -18,7 +19,9 @@ public partial class uTween
             return;
         }
         var receiver = Receiver(tweenArguments[kind + "target"]);
-        Scene.Calls.Call(receiver, operation, tweenArguments[kind + "params"]);
+        var paramsKey = kind + "params";
+        if (tweenArguments.ContainsKey(paramsKey)) Scene.Calls.Call(receiver, operation, tweenArguments[paramsKey]);
+        else Scene.Calls.Call(receiver, operation);
     }
 
     private SceneObject? Receiver(object? given) => given switch

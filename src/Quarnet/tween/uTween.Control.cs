@@ -78,7 +78,7 @@ public partial class uTween
     {
         if (isPaused || tween_deleted) return;
         // Only a wait under way has anything to keep; a running pass or an unstarted tween has none.
-        if (_phase == TweenPhase.waiting) _waitLeft -= Now - delayStarted;
+        if (_phase == TweenPhase.waiting) _waitLeft -= (float)(Now - delayStarted);
         isPaused = true;
         Enabled = false;
     }

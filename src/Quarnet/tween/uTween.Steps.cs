@@ -117,7 +117,7 @@ public partial class uTween
 
     private void UpdatePercentage()
     {
-        runningTime += useRealTime ? Scene.Time.RealNow - lastRealTime : Scene.Time.Delta;
+        runningTime += useRealTime ? (float)(Scene.Time.RealNow - lastRealTime) : Scene.Time.Delta;
         percentage = reverse ? 1 - runningTime / time : runningTime / time;
     }
 

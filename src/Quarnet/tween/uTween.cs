@@ -38,9 +38,9 @@ public partial class uTween : Component
     public bool isPaused;
     public float runningTime;
     public float percentage;
-    public float delayStarted;
+    public double delayStarted;
     public Hashtable tweenArguments = new();
-    public float lastRealTime;
+    public double lastRealTime;
     public bool loop;
     public bool reverse;
     public bool wasPaused;
@@ -65,7 +65,7 @@ public partial class uTween : Component
     /// <summary>True while the position is being stepped.</summary>
     public bool isRunning => _phase == TweenPhase.running;
 
-    private float Now => Scene.Time.Now;
+    private double Now => Scene.Time.Now;
 
     protected override void Awake()
     {

@@ -1,7 +1,6 @@
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine;
-using Quarnet.Engine.Audio;
 using Quarnet.Engine.Hosting;
 
 namespace Quarnet.Tests.Desktop;
@@ -15,10 +14,10 @@ public sealed class HeadlessTwin
 {
     private readonly HeadlessHost _host;
 
-    public HeadlessTwin(Action<Scene, AudioSystem> build, int frames, ulong seed = 1, params ScriptedClick[] clicks)
+    public HeadlessTwin(Action<Scene> build, int frames, ulong seed = 1, params ScriptedClick[] clicks)
     {
         _host = new HeadlessHost(seed: seed);
-        build(_host.Scene, new AudioSystem(_host.Scene, new NullAudioDevice()));
+        build(_host.Scene);
         var script = new ClickScript(clicks);
         for (var frame = 1; frame <= frames; frame++)
         {

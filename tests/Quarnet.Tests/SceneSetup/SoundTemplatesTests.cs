@@ -18,7 +18,7 @@ public class SoundTemplatesTests
     {
         var folder = new AssetFolderLocator().Find(AppContext.BaseDirectory, AppContext.BaseDirectory)
                      ?? throw new InvalidOperationException("no assets folder above the test binaries");
-        _device = new RecordingAudioDevice(() => _s.Scene.Time.Now);
+        _device = new RecordingAudioDevice(() => (float)_s.Scene.Time.Now);
         _templates = new SoundTemplates(new AudioSystem(_s.Scene, _device), new AssetLibrary(folder, Logger.To(_s.Log)));
         _templates.Register(_s.Scene.Templates);
     }

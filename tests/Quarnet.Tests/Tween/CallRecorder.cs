@@ -21,6 +21,6 @@ internal sealed class CallRecorder : Component
     private void Note(string name, object? param)
     {
         var obj = SceneObject.GetComponent<DisplayObject>();
-        Calls.Add(new Call(name, param, obj?.x ?? 0, obj?.y ?? 0, Scene.Time.Now, uTween.Count(), obj == null ? 0 : uTween.Count(obj)));
+        Calls.Add(new Call(name, param, obj?.x ?? 0, obj?.y ?? 0, (float)Scene.Time.Now, uTween.Count(), obj == null ? 0 : uTween.Count(obj)));
     }
 }

@@ -27,7 +27,7 @@ public partial class DisplayObject
     public bool isFrameRunning => display_mc_runing;
 
     /// <summary>Engine time in milliseconds.</summary>
-    public float getTimer() => Scene.Time.Now * 1000;
+    public double getTimer() => Scene.Time.Now * 1000;
 
     protected override void Update()
     {

@@ -27,7 +27,7 @@ public partial class DisplayObject : EventDispatcher, IAdapte
     protected internal bool display_mc_deleted;
     protected internal bool display_mc_runing;
     protected internal float display_mc_speed = 0.02f;
-    protected internal float display_mc_lastTime;
+    protected internal double display_mc_lastTime;
     protected internal float display_mc_x;
     protected internal float display_mc_y;
     protected internal float display_mc_z;

@@ -17,7 +17,7 @@ public class InteractiveObject : DisplayObject, IPointerHandler
     private const float DoubleClickSeconds = 0.1f;
 
     protected internal bool interactive_moving;
-    protected internal float downLastTime;
+    protected internal double downLastTime;
     protected internal bool interactive_mouseEnabled = true;
 
     /// <summary>True while the switch is on and the collider is enabled; writing sets both.</summary>

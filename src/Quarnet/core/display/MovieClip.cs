@@ -32,7 +32,7 @@ public partial class MovieClip : Sprite
     protected internal float _movie_percentrow = 1;
     protected internal float _movie_percentcol = 1;
     protected internal float _movie_speed = 0.02f;
-    protected internal float _movie_nexttime;
+    protected internal double _movie_nexttime;
     protected internal float _movie_delay;
     protected internal SceneObject? _movie_handle_target;
 

@@ -15,7 +15,7 @@ public class SaleTweenNum : NumEffect
     public float SaledoTime = 0.3f;
 
     /// <summary>When the current half started; 0 until its first step.</summary>
-    public float SaleCurTime;
+    public double SaleCurTime;
 
     /// <summary>False while growing, true while shrinking.</summary>
     public bool DoBack;
@@ -40,7 +40,7 @@ public class SaleTweenNum : NumEffect
     {
         var now = Scene.Time.Now;
         if (SaleCurTime == 0) SaleCurTime = now;
-        var t = now - SaleCurTime;
+        var t = (float)(now - SaleCurTime);
         if (t < SaledoTime)
         {
             var k = t / SaledoTime;

@@ -143,7 +143,7 @@ public class ScreenAdaptation : AdapteInterface
     public void OnPostRender()
     {
         if (!canDraw || curPage == null || !Alive(curPage)) return;
-        Scene.Calls.Call(curPage.SceneObject, DrawHookName);
+        curPage.GLdraw();
     }
 
     public override void Dispose()

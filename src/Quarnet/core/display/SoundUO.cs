@@ -7,7 +7,7 @@ public class SoundUO
     public float vol;
 
     /// <summary>Engine time in seconds at which the entry was made; 0 means the next frame step sets it.</summary>
-    public float lastTime;
+    public double lastTime;
 
     /// <summary>Seconds before the same id may play again.</summary>
     public float waitTime;
@@ -15,7 +15,7 @@ public class SoundUO
     /// <summary>Seconds before the sound starts; 0 once it has played.</summary>
     public float delayTime;
 
-    public SoundUO(int id, float vol, float lastTime, float waitTime, float delayTime)
+    public SoundUO(int id, float vol, double lastTime, float waitTime, float delayTime)
     {
         this.id = id;
         this.vol = vol;

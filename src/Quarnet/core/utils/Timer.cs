@@ -28,8 +28,8 @@ public partial class Timer : Sprite
     protected internal bool timer_running;
     protected internal float timer_delay;
     protected internal float timer_beginDelayTime;
-    protected internal float timer_lasttime;
-    protected internal float timer_pauseTimes;
+    protected internal double timer_lasttime;
+    protected internal double timer_pauseTimes;
     protected internal TimerEvent? udateEventData;
     protected internal TimerEvent? completedEventData;
     protected internal Hashtable? updatePara;
@@ -109,7 +109,7 @@ public partial class Timer : Sprite
     {
         if (!timer_running) return 0;
         if (timer_lasttime == 0) return timer_delay;
-        return Math.Max(0, timer_delay - (Scene.Time.Now - timer_lasttime));
+        return Math.Max(0, timer_delay - (float)(Scene.Time.Now - timer_lasttime));
     }
 
     public void ClearTimerEventPara()
@@ -152,9 +152,9 @@ public partial class Timer : Sprite
         }
     }
 
-    private void ProgressStep(float now)
+    private void ProgressStep(double now)
     {
-        var elapsed = now - timer_lasttime;
+        var elapsed = (float)(now - timer_lasttime);
         if (elapsed >= timer_delay)
         {
             Complete();
@@ -169,7 +169,7 @@ public partial class Timer : Sprite
         dispatch(TimerEvent.TIMER, udateEventData);
     }
 
-    private void CountedStep(float now)
+    private void CountedStep(double now)
     {
         if (now - timer_lasttime < timer_delay) return;
         // The next interval starts now: late frames are not caught up.

@@ -16,7 +16,7 @@ public class ChangeTweenNumTests
 
         public GameScoreScript? Display { get; set; }
 
-        private void CountDone() => Calls.Add(Display?.CurrentScore ?? -1);
+        public void CountDone() => Calls.Add(Display?.CurrentScore ?? -1);
     }
 
     private GameScoreScript Counter(int start)
@@ -37,7 +37,7 @@ public class ChangeTweenNumTests
             _s.Host.Step();
             if (display.CurrentScore == last) continue;
             last = display.CurrentScore;
-            seen.Add((_s.Scene.Time.Now, last));
+            seen.Add(((float)_s.Scene.Time.Now, last));
         }
         return seen;
     }

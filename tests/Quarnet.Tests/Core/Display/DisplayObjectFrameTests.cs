@@ -8,9 +8,9 @@ public class DisplayObjectFrameTests
     private readonly DisplayScene _s = new();
     private readonly List<int> _frames = [];
 
-    private void Count() => _frames.Add(_s.Scene.Time.FrameCount);
+    private void Count() => _frames.Add((int)_s.Scene.Time.FrameCount);
 
-    private void CountToo() => _frames.Add(-_s.Scene.Time.FrameCount);
+    private void CountToo() => _frames.Add(-(int)_s.Scene.Time.FrameCount);
 
     [Fact]
     public void The_default_interval_fires_every_second_frame_at_60_per_second()

@@ -12,7 +12,7 @@ internal sealed class MovieClipScene
 
     public DisplayScene S { get; } = new();
 
-    public float Now => S.Scene.Time.Now;
+    public float Now => (float)S.Scene.Time.Now;
 
     public MovieClip Clip(out SpriteRenderer renderer)
     {

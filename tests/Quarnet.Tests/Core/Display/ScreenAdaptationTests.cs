@@ -138,7 +138,7 @@ public sealed class ScreenAdaptationTests
     private sealed class DrawingPage : PageInterface
     {
         public int Drawn { get; private set; }
-        public void GLdraw() => Drawn++;
+        public override void GLdraw() => Drawn++;
     }
 
     [Fact]

@@ -14,7 +14,7 @@ internal sealed class SoundScene
 {
     public SoundScene()
     {
-        Device = new RecordingAudioDevice(() => Display.Scene.Time.Now);
+        Device = new RecordingAudioDevice(() => (float)Display.Scene.Time.Now);
         Audio = new AudioSystem(Scene, Device);
 
         var sound = Scene.CreateObject("Sound");
@@ -61,7 +61,7 @@ internal sealed class SoundScene
 
     public AudioSource MusicSource { get; }
 
-    public float Now => Scene.Time.Now;
+    public float Now => (float)Scene.Time.Now;
 
     /// <summary>The effect voices started so far (the music's voices left out).</summary>
     public List<RecordingAudioDevice.Voice> Effects => Device.Started.Where(v => v.Clip.Name != "music").ToList();

@@ -15,7 +15,7 @@ public class TimerTests
 
     public TimerTests() => _s.Host.Step(3);
 
-    private float Now => _s.Scene.Time.Now;
+    private float Now => (float)_s.Scene.Time.Now;
 
     private Timer Make(int type, float delay, int repeat, Hashtable? para = null)
     {

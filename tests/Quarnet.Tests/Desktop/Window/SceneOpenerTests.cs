@@ -13,7 +13,7 @@ public sealed class SceneOpenerTests : IDisposable
     {
         protected internal override void Update() => Scene.Settings.SetString("UserEmails", "a@b");
 
-        protected internal override void LateUpdate() => Scene.Settings.SetInt("HIGHSCORES_0", Scene.Time.FrameCount * 100);
+        protected internal override void LateUpdate() => Scene.Settings.SetInt("HIGHSCORES_0", (int)Scene.Time.FrameCount * 100);
     }
 
     private readonly TempFolder _folder = new();
@@ -32,6 +32,9 @@ public sealed class SceneOpenerTests : IDisposable
 
         scene.Step(1f / 60f);
         scene.Step(1f / 60f);
+        // Frames hand their changes to the background writer; wait for it as the quit does. The last
+        // frame's LateUpdate write is not among them.
+        Assert.False(((FileSettingsStore)scene.Settings).WaitForWrites());
         Assert.Equal("a@b", OnDisk().GetString("UserEmails"));
         Assert.Equal(100, OnDisk().GetInt("HIGHSCORES_0"));
 

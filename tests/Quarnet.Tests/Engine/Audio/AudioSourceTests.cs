@@ -207,7 +207,7 @@ public class AudioSourceTests
         {
             sound.PlayOneShot(_clip, 1);
             yield return new WaitUntil(() => sound.OneShotCount == 0);
-            endedAt = _host.Scene.Time.Now;
+            endedAt = (float)_host.Scene.Time.Now;
         }
         _host.Scene.Routines.Start(sound.SceneObject, Body());
 

@@ -141,4 +141,47 @@ public class PointerPickTests
         _host.Click(240, 400);
         Assert.Equal(["button down", "button drag", "button up"], _log);
     }
+
+    /// <summary>
+    /// A pop-up as the window templates build it: a full-screen background that takes stray presses,
+    /// and a close button whose collider sits on the button while its picture is a child drawn in front.
+    /// </summary>
+    private (SceneObject Background, SceneObject Close, SceneObject Picture) PopUp()
+    {
+        var window = _host.Scene.CreateObject("window");
+        var background = _host.Scene.CreateObject("background", window);
+        background.AddComponent<BoxCollider2D>().Size = new Vector2(4.8f, 8f);
+        background.AddComponent(new Taps { Log = _log });
+        var backdrop = background.AddComponent<SpriteRenderer>();
+        backdrop.SortingLayerName = "win";
+        var close = Box("close", 380, 150);
+        close.SetParent(window, keepWorld: true);
+        var picture = _host.Scene.CreateObject("picture", close);
+        var art = picture.AddComponent<SpriteRenderer>();
+        art.SortingLayerName = "win";
+        art.OrderInLayer = 2;
+        return (background, close, picture);
+    }
+
+    [Fact]
+    public void APopUpsCloseButtonTakesThePressOverItsBackground()
+    {
+        PopUp();
+
+        _host.Click(380, 150);
+        _host.Click(240, 600);
+
+        Assert.Equal(["close down", "close drag", "close up", "background down", "background drag", "background up"], _log);
+    }
+
+    [Fact]
+    public void AButtonWhosePictureIsHiddenNoLongerCoversTheBackground()
+    {
+        var (_, _, picture) = PopUp();
+        picture.ActiveSelf = false;
+
+        _host.Click(380, 150);
+
+        Assert.Equal("background down", _log[0]);
+    }
 }

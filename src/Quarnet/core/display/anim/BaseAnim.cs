@@ -16,7 +16,7 @@ public class BaseAnim : DisplayObjectContainer
     protected const float AnimFrameSpeed = 0.008f;
 
     public int AnimDirect;
-    public float isTime;
+    public double isTime;
     public float AnimDelay;
     protected internal bool _isRunAnim;
     protected internal bool _isPause;
@@ -121,7 +121,7 @@ public class BaseAnim : DisplayObjectContainer
             isTime = Now;
             return false;
         }
-        t = Now - isTime;
+        t = (float)(Now - isTime);
         if (AnimDelay > 0)
         {
             if (t > AnimDelay)
@@ -153,7 +153,7 @@ public class BaseAnim : DisplayObjectContainer
     protected bool ReadBool(Hashtable? Para, string key, bool current) =>
         Present(Para, key) ? new ParaReader(Para, Scene.Log).Bool(key, current) : current;
 
-    protected float Now => Scene.Time.Now;
+    protected double Now => Scene.Time.Now;
 
     // A key holding null counts as absent.
     private static bool Present(Hashtable? Para, string key) => Para?[key] != null;

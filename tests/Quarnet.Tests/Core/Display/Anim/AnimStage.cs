@@ -17,7 +17,7 @@ internal sealed class AnimStage
 
     public List<string> Log => Host.Log;
 
-    public float Now => Scene.Time.Now;
+    public float Now => (float)Scene.Time.Now;
 
     /// <summary>An animation of <typeparamref name="T"/> on a new object, after one frame has run (so the clock is not at 0).</summary>
     public T Make<T>() where T : BaseAnim, new()

@@ -1,0 +1,70 @@
+using System.Collections;
+using Quarnet.Core.Display;
+using Quarnet.Core.Fonts;
+using Quarnet.Engine;
+
+/// <summary>
+/// What the menu, help and high-score pages share in their layout: adding the template's children and
+/// writing the captions in "font1" on the ground layer, centred.
+/// </summary>
+public static class PageCaptions
+{
+    public const string FontName = "font1";
+    public const float FontWidth = 16f;
+    public const string SortLayer = "GroundLayer";
+    public const int SortId = 3;
+    public const float RuleRowWidth = 400f;
+    public const float RuleRowHeight = 28f;
+
+    /// <summary>The mark over the sound button shows exactly while sound effects are off.</summary>
+    public static void ShowSoundMark(SceneObject? mark)
+    {
+        if (SceneObject.Alive(mark)) mark!.ActiveSelf = !GameData.getInstance().sound;
+    }
+
+    public static void Add(PageInterface page, DisplayObject? child)
+    {
+        if (child != null) page.addChild(child, false);
+    }
+
+    public static void AddAdapte(PageInterface page, DisplayObject? child)
+    {
+        if (child != null) page.addChildAdapte(child, false);
+    }
+
+    /// <summary>A one-line caption in <paramref name="holder"/>.</summary>
+    public static ImageText? Caption(PageInterface page, DisplayObjectContainer? holder, string text, float offY) =>
+        Write(page, holder, text, Para(offY));
+
+    /// <summary>A rule of the help page, wrapped at 400 design units.</summary>
+    public static ImageText? Rule(PageInterface page, DisplayObjectContainer? holder, string text)
+    {
+        var para = Para(-14f);
+        para[ImageText.Fonts_RowWidth] = RuleRowWidth;
+        para[ImageText.Fonts_RowHeight] = RuleRowHeight;
+        return Write(page, holder, text, para);
+    }
+
+    // The numbers are floats: the text reader takes a float key only from a float.
+    private static Hashtable Para(float offY) => new()
+    {
+        [ImageText.Fonts_OffY] = offY,
+        [ImageText.Fonts_FontWidth] = FontWidth,
+        [ImageText.Fonts_SortLayer] = SortLayer,
+        [ImageText.Fonts_SortId] = SortId,
+        [ImageText.Fonts_Align] = ImageText.alignCenter,
+    };
+
+    private static ImageText? Write(PageInterface page, DisplayObjectContainer? holder, string text, Hashtable para)
+    {
+        if (holder == null) return null;
+        if (page.stage?.GetInstantiateObject("Font")?.GetComponent<ImageText>() is not { } caption)
+        {
+            page.Scene.Log.Error("error: no font template for the caption '" + text + "'");
+            return null;
+        }
+        holder.addChild(caption, true);
+        caption.Init(FontName, text, para);
+        return caption;
+    }
+}

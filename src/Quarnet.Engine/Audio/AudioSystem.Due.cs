@@ -9,7 +9,7 @@ public sealed partial class AudioSystem : IFrameDue
     /// not loop), so that its end is noticed in the frame it comes; a looping clip alone asks for nothing.
     /// The host still lets the device refill its music streams while it waits.
     /// </summary>
-    public float NextDue(GameTime time)
+    public double NextDue(GameTime time)
     {
         foreach (var source in _sources)
         {

@@ -5,7 +5,7 @@ namespace Quarnet.Engine.Routines;
 public sealed partial class Routine
 {
     /// <summary>When the routine next takes a step: its wait's due time, or the next frame.</summary>
-    internal float NextDue(GameTime time)
+    internal double NextDue(GameTime time)
     {
         if (IsDone) return Due.Never;
         if (!Owner.IsAlive) return Due.Now;

@@ -5,7 +5,7 @@ namespace Quarnet.Engine.Routines;
 public sealed partial class RoutineRunner
 {
     /// <summary>The earliest due time of the running routines.</summary>
-    internal float NextDue(GameTime time)
+    internal double NextDue(GameTime time)
     {
         var due = Due.Never;
         for (var i = 0; i < _routines.Count && due != Due.Now; i++) due = Due.Earliest(due, _routines[i].NextDue(time));

@@ -30,11 +30,11 @@ public abstract partial class Component
     /// overrides this too, or counts as due in every frame; so does a subclass that adds an Update or a
     /// LateUpdate of its own below the class that answered, until it answers as well.
     /// </summary>
-    protected internal virtual float NextDue(GameTime time) => Due.Now;
+    protected internal virtual double NextDue(GameTime time) => Due.Now;
 
     internal FrameWork Work => WorkByType.GetOrAdd(GetType(), Classify);
 
-    internal float DueTime(GameTime time)
+    internal double DueTime(GameTime time)
     {
         if (!Started) return Due.Now;
         return Work switch

@@ -8,18 +8,18 @@ namespace Quarnet.Engine;
 public static class Due
 {
     /// <summary>The very next frame has work.</summary>
-    public const float Now = float.NegativeInfinity;
+    public const double Now = double.NegativeInfinity;
 
     /// <summary>Nothing is due until input or the host's news arrive.</summary>
-    public const float Never = float.PositiveInfinity;
+    public const double Never = double.PositiveInfinity;
 
     /// <summary>
     /// Work that starts when the game time reaches <paramref name="time"/>, a little earlier: frame times
     /// are sums of rounded lengths, and waking a frame early only runs a frame that does nothing.
     /// </summary>
-    public static float At(float time) =>
-        float.IsFinite(time) ? time - (1e-3f + MathF.Abs(time) * 1e-6f) : time;
+    public static double At(double time) =>
+        double.IsFinite(time) ? time - (1e-3 + Math.Abs(time) * 1e-6) : time;
 
     /// <summary>The earlier of two due times.</summary>
-    public static float Earliest(float a, float b) => a < b ? a : b;
+    public static double Earliest(double a, double b) => a < b ? a : b;
 }

@@ -9,5 +9,5 @@ namespace Quarnet.Engine;
 public interface IFrameDue
 {
     /// <summary>The game time from which a frame has work (see <see cref="Due"/>).</summary>
-    float NextDue(GameTime time);
+    double NextDue(GameTime time);
 }

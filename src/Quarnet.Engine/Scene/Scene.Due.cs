@@ -11,7 +11,7 @@ public sealed partial class Scene
     /// step nor draw. The host's news (focus, quit) and platform calls can make work at any time: after
     /// them, ask again.
     /// </summary>
-    public float NextDue()
+    public double NextDue()
     {
         if (Input.HasWork) return Due.Now;
         var due = Due.Never;

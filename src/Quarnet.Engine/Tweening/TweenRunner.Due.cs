@@ -8,5 +8,5 @@ public sealed partial class TweenRunner : IFrameDue
     /// Due in every frame while any tween is kept, delays included: a tween counts its delay frame by
     /// frame, and one that has ended is removed in the next step.
     /// </summary>
-    public float NextDue(GameTime time) => _tweens.Count > 0 ? Due.Now : Due.Never;
+    public double NextDue(GameTime time) => _tweens.Count > 0 ? Due.Now : Due.Never;
 }

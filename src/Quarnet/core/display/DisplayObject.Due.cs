@@ -6,7 +6,7 @@ namespace Quarnet.Core.Display;
 // When the frame event next fires, so that a still screen lets the host rest between frames.
 public partial class DisplayObject
 {
-    protected override float NextDue(GameTime time)
+    protected override double NextDue(GameTime time)
     {
         if (!display_mc_runing) return Due.Never;
         // The first frame after the listener came only notes the time.

@@ -6,9 +6,9 @@ namespace Quarnet.Core.Utils;
 // When the late per-frame call next has something to do: a stopped timer asks for no frame at all.
 public partial class Timer
 {
-    protected override float NextDue(GameTime time) => Due.Earliest(base.NextDue(time), TimerDue());
+    protected override double NextDue(GameTime time) => Due.Earliest(base.NextDue(time), TimerDue());
 
-    private float TimerDue()
+    private double TimerDue()
     {
         if (!timer_running) return Due.Never;
         if (timer_lasttime == 0) return Due.Now;

@@ -21,7 +21,7 @@ public sealed class FrameDueTests : IDisposable
 
     private Quarnet.Engine.Scene Scene => _s.Scene;
 
-    private float Now => Scene.Time.Now;
+    private double Now => Scene.Time.Now;
 
     private Timer Timer(int type, float delay, int repeat, float startDelay = 0)
     {
@@ -93,7 +93,7 @@ public sealed class FrameDueTests : IDisposable
         Assert.True(skipping.Stepped < 400, $"stepped {skipping.Stepped} of 1200");
     }
 
-    private (List<string> Events, (float, int) End, int Stepped) Run(bool skip)
+    private (List<string> Events, (double, long) End, int Stepped) Run(bool skip)
     {
         const int frames = 1200;
         var host = new HeadlessHost(seed: 3);

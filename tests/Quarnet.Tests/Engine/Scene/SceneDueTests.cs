@@ -19,8 +19,8 @@ public class SceneDueTests
     private class Ticker : Component
     {
         public float Period { get; init; } = 0.25f;
-        public float Last { get; private set; }
-        public List<(int Frame, float Time)> Ticks { get; } = [];
+        public double Last { get; private set; }
+        public List<(long Frame, double Time)> Ticks { get; } = [];
 
         protected internal override void Start() => Last = Scene.Time.Now;
 
@@ -31,7 +31,7 @@ public class SceneDueTests
             Ticks.Add((Scene.Time.FrameCount, Scene.Time.Now));
         }
 
-        protected internal override float NextDue(GameTime time) => Due.At(Last + Period);
+        protected internal override double NextDue(GameTime time) => Due.At(Last + Period);
     }
 
     /// <summary>A subclass that adds a late hook the ticker's answer knows nothing of.</summary>
@@ -136,7 +136,8 @@ public class SceneDueTests
             _host.StepSeconds(0.2f);
             _host.Step();
             Assert.Equal(Due.Never, Scene.NextDue());
-            Assert.True(File.Exists(Path.Combine(folder, FileSettingsStore.FileName)));
+            Assert.False(store.HasUnsavedChanges);
+            store.Save();
         }
         finally
         {
@@ -148,7 +149,7 @@ public class SceneDueTests
     public void TimedWorkIsDueAtItsTimeAndTheSkipStopsJustBeforeIt()
     {
         var ticker = Scene.CreateObject().AddComponent(new Ticker { Period = 0.5f });
-        var waited = -1;
+        var waited = -1L;
         var begun = Scene.Time.Now;
         Scene.Routines.Start(Scene.CreateObject(), Wait(0.3f, () => waited = Scene.Time.FrameCount));
         _host.Step();
@@ -213,7 +214,7 @@ public class SceneDueTests
         Assert.True(everyFrame.Events.Count > 20, string.Join(", ", everyFrame.Events));
         Assert.True(skipping.Stepped < frames / 3, $"stepped {skipping.Stepped} of {frames}");
 
-        (List<string> Events, float Now, int FrameCount, int Stepped) Run(bool skip)
+        (List<string> Events, double Now, long FrameCount, int Stepped) Run(bool skip)
         {
             var host = new HeadlessHost(seed: 7);
             var scene = host.Scene;

@@ -83,7 +83,7 @@ public class SmallTip : DisplayObjectContainer
     /// <summary>One step of either half, from the timer's eased progress.</summary>
     public void UpdateFrame(Event e)
     {
-        var p = (e.data as Hashtable)?[Timer.PercentKey] is float f ? f : 0;
+        var p = (e.data as TimerEvent)?.TimePara?[Timer.PercentKey] is float f ? f : 0;
         scale = TipState == SHOW_STATE ? BIGSCALE - p * (BIGSCALE - 1) : 1 + p * (BIGSCALE - 1);
     }
 

@@ -16,8 +16,8 @@ using Raylib_cs;
 namespace Quarnet.Desktop.Window;
 
 /// <summary>
-/// The game's window: opens it, runs one scene step per frame on the clock, draws the render list into a
-/// picture of the engine's screen size times the scale, and shows that picture letterboxed in the window.
+/// The game's window: opens it (hidden until its first frame is drawn), builds the game's scene and hands
+/// both to the <see cref="FrameLoop"/>, which steps, draws and rests.
 /// </summary>
 public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logger log)
 {
@@ -34,7 +34,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // Hidden until the first frame is drawn; running on when minimised, since game time goes on.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -45,29 +46,26 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var scale = FitWindow();
-        var target = Raylib.LoadRenderTexture(Pixels(ScreenWidth, scale), Pixels(ScreenHeight, scale));
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var textures = new TextureCache(log);
         var audio = new AudioDeviceOpener(log).Open();
         try
         {
-            return Session(scale, target, textures, audio);
+            return Session(scale, textures, audio);
         }
         finally
         {
             textures.UnloadAll();
-            Raylib.UnloadRenderTexture(target);
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int Session(float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    private int Session(float scale, TextureCache textures, IAudioDevice audio)
     {
         var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         try
         {
-            return Loop(scene, scale, target, textures, audio);
+            return Loop(scene, scale, textures, audio);
         }
         finally
         {
@@ -76,52 +74,14 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Loop(Scene scene, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    private int Loop(Scene scene, float scale, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
         new GameSceneBuilder(services).Build(scene);
 
-        // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
-        IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();
-        Raylib.SetTargetFPS(options.Frames != null && !options.Paced ? 0 : 60);
-        var drawer = new RenderListDrawer(textures);
-        var clicks = new ClickScript(options.Clicks);
-        var pointer = new PointerFeed();
-        bool hasFocus = Raylib.IsWindowFocused();
-        var frame = 0;
-
-        while (!Raylib.WindowShouldClose())
-        {
-            frame++;
-            bool focused = Raylib.IsWindowFocused();
-            if (focused != hasFocus)
-            {
-                hasFocus = focused;
-                scene.ReportFocus(focused);
-            }
-            var letterbox = Letterbox.Fit(ScreenWidth, ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            clicks.Feed(frame, scene.Input);
-            pointer.Feed(letterbox, scene.Input);
-
-            var (game, real) = clock.NextFrame();
-            scene.Step(game, real);
-
-            Raylib.BeginTextureMode(target);
-            drawer.Draw(scene, scale);
-            Raylib.EndTextureMode();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-            var dest = new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Color.White);
-            Raylib.EndDrawing();
-
-            if (options.Frames is { } frames && frame >= frames) return Finish(target);
-        }
-        return 0;
+        return new FrameLoop(options, log, textures, audio, scale).Run(scene);
     }
 
     private AssetLibrary? OpenAssets()
@@ -130,21 +90,6 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         if (folder != null) return new AssetLibrary(folder, log);
         log.Error("error: no assets folder beside the program or above the current folder; drawing without pictures");
         return null;
-    }
-
-    private int Finish(RenderTexture2D target)
-    {
-        if (options.Screenshot is not { } path) return 0;
-        try
-        {
-            new Screenshot().Save(target, path);
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"error: the screenshot could not be saved to '{path}': {e.Message}");
-            return 1;
-        }
     }
 
     private float FitWindow()

@@ -21,15 +21,6 @@ public static class OnlineServices
     /// <summary>The channel to the phone side; null drops every message.</summary>
     public static PlatformChannel? Channel;
 
-    /// <summary>The values above as they were at one moment, for tests.</summary>
-    public sealed record Snapshot(IWebClient? Web, string DataFolder, AssetLibrary? Resources, PlatformChannel? Channel);
-
-    /// <summary>Captures the current values.</summary>
-    public static Snapshot CaptureState() => new(Web, DataFolder, Resources, Channel);
-
-    /// <summary>Puts back captured values.</summary>
-    public static void RestoreState(Snapshot s) => (Web, DataFolder, Resources, Channel) = (s.Web, s.DataFolder, s.Resources, s.Channel);
-
     /// <summary>Starts a GET; with no web client, a request that has already failed.</summary>
     public static WebRequest Get(string url, WebContentKind kind)
     {

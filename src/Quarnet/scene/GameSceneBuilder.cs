@@ -26,7 +26,9 @@ public sealed class GameSceneBuilder(HostServices services)
         uTween.ClassLog = scene.Log;
         scene.Settings = services.Settings;
         scene.SortingLayers = SceneLayers.Create();
-        scene.AddFrameSystem(new PlatformChannel(scene, services.Phone));
+        var channel = new PlatformChannel(scene, services.Phone);
+        scene.AddFrameSystem(channel);
+        NetTemplates.Configure(services, channel);
 
         var templates = scene.Templates;
         var sprites = new SpriteTemplates();
@@ -54,6 +56,9 @@ public sealed class GameSceneBuilder(HostServices services)
         board.Register(templates);
         pages[GameConfig.MAIN_INDEX - 1] = board.MainPageTemplate;
 
+        var net = new NetTemplates(assets, text, scene.Log);
+        // The stage finds the strip in the scene at start-up.
+        scene.Instantiate(net.FlowAds);
         var stageObject = scene.CreateObject(StageName);
         var soundObject = scene.Instantiate(SoundTemplates.SoundManageName);
         var musicObject = scene.Instantiate(SoundTemplates.MusicManageName);
@@ -62,6 +67,7 @@ public sealed class GameSceneBuilder(HostServices services)
         var stage = new GameStage
         {
             emptyObject_link = empty,
+            updateView_link = net.UpdateView,
             ImageText_link = text.FontTemplate,
             Graphics_link = templates.Get(DrawingTemplates.GraphicsName),
             Tip_link = windows.TipTemplate,

@@ -3,6 +3,7 @@ using Quarnet.Engine.Platform;
 using Quarnet.Engine.Rendering;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Web;
+using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Net;
 
@@ -12,12 +13,11 @@ namespace Quarnet.Tests.Net;
 /// </summary>
 public sealed class NetFixture : IDisposable
 {
-    private readonly OnlineServices.Snapshot _online = OnlineServices.CaptureState();
-    private readonly GameData.Snapshot _data = GameData.CaptureState();
-    private readonly (string, string) _hosts = (Constant.TxtServiceHost, Constant.ImageServiceHost);
+    private readonly FrameworkState _before = FrameworkState.Capture();
 
     public NetFixture()
     {
+        FrameworkState.Defaults.Restore();
         Root = Directory.CreateTempSubdirectory("quarnet-net-").FullName;
         Folder = Path.Combine(Root, "Resources");
         OnlineServices.Web = Web;
@@ -72,9 +72,7 @@ public sealed class NetFixture : IDisposable
 
     public void Dispose()
     {
-        OnlineServices.RestoreState(_online);
-        GameData.RestoreState(_data);
-        (Constant.TxtServiceHost, Constant.ImageServiceHost) = _hosts;
+        _before.Restore();
         Directory.Delete(Root, recursive: true);
     }
 }

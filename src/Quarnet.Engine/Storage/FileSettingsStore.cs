@@ -15,7 +15,7 @@ namespace Quarnet.Engine.Storage;
 /// logged, and the store starts empty. Registered as a frame system (<see cref="Scene.AddFrameSystem"/>)
 /// it hands every frame's changes to the writer before LateUpdate; <see cref="Save"/> waits for the disk.
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
+public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
 {
     /// <summary>The file's name inside the folder.</summary>
     public const string FileName = "settings.json";

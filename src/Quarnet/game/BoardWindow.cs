@@ -64,8 +64,10 @@ public abstract class BoardWindow : WindowsBase
 
     protected abstract void Report(MainPage? page, string Type);
 
-    /// <summary>Shows the cross-promotion banner at the top of the window.</summary>
-    protected virtual void ShowBanner() { }
+    /// <summary>The stage's cross-promotion banner, when the scene has one.</summary>
+    protected FlowAds? Banner => stage?.FlowAdsObject;
+
+    private void ShowBanner() => Banner?.ShowFlowAds(240, 40);
 
     protected void PlayButton() => Sound?.PlaySound(GameConfig.ButtonClip, 1, 0, 0);
 }

@@ -25,5 +25,13 @@ public class LevelUp : BoardWindow
 
     protected override void MainHandle() => NextHandle();
 
+    /// <summary>Takes the promotion's app view away with the window, when the banner had one to show.</summary>
+    public override void Dispose()
+    {
+        if (display_mc_deleted) return;
+        if (Banner is { loadAds: true } banner) banner.ShowApp(false);
+        base.Dispose();
+    }
+
     protected override void Report(MainPage? page, string Type) => page?.CloseLevelUphandle(Type);
 }

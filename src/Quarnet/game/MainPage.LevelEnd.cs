@@ -15,6 +15,9 @@ public partial class MainPage
     /// <summary>Seconds between two bonus awards.</summary>
     public const float BonusGap = 0.2f;
 
+    /// <summary>Where windows and the perfect-clear tip open, in page coordinates.</summary>
+    public static readonly System.Numerics.Vector2 PageCentre = new(240, 400);
+
     public void checkGameOver()
     {
         if (checkMoves())
@@ -81,6 +84,8 @@ public partial class MainPage
     {
         if (Clone<SmallTip>(SmallTip_link) is not { } t) return;
         addChild(t, false);
+        t.x = PageCentre.X;
+        t.y = PageCentre.Y - 20;
         t.init(0, null);
         t.addEventListener(SmallTip.CLOSE_SMALLTIP, closePerfecthandle);
         t.ShowSmallTip();
@@ -232,6 +237,9 @@ public partial class MainPage
     {
         if (Clone<T>(link) is not { } w) return null;
         addChild(w, false);
+        // In the middle of the page, wherever the page stands after the slide.
+        w.x = PageCentre.X;
+        w.y = PageCentre.Y;
         return w;
     }
 

@@ -80,7 +80,8 @@ public sealed class AssetManifestReader
             _log.Error($"asset manifest entry without name, file or kind skipped: {source}");
             return null;
         }
-        if (!Enum.TryParse<AssetKind>(kindText, true, out var kind) || !Enum.IsDefined(kind))
+        // Only a kind's name counts: the enum parser would also take "3" or "sheet, font".
+        if (!KindNamed(kindText, out var kind))
         {
             _log.Error($"asset '{name}' has an unknown kind '{kindText}': {source}");
             return null;
@@ -88,6 +89,11 @@ public sealed class AssetManifestReader
         if (!IsInsideFolder(file))
         {
             _log.Error($"asset '{name}' points outside the assets folder: {file}");
+            return null;
+        }
+        if (BadNumber(item) is { } bad)
+        {
+            _log.Error($"asset '{name}' has a bad number in '{bad}': {source}");
             return null;
         }
         var entry = new AssetEntry(name, file, kind)
@@ -111,6 +117,45 @@ public sealed class AssetManifestReader
             return null;
         }
         return entry;
+    }
+
+    private static readonly string[] IntKeys = ["width", "height", "rows", "columns", "sampleRate", "channels", "samples"];
+    private static readonly string[] FloatKeys = ["pixelsPerUnit"];
+
+    private static bool KindNamed(string text, out AssetKind kind)
+    {
+        foreach (var candidate in Enum.GetValues<AssetKind>())
+        {
+            if (!string.Equals(candidate.ToString(), text, StringComparison.OrdinalIgnoreCase)) continue;
+            kind = candidate;
+            return true;
+        }
+        kind = default;
+        return false;
+    }
+
+    /// <summary>
+    /// The first key whose number cannot be used: a count or size that is no 32-bit integer, or a
+    /// scale or glyph width too large to be finite. Null when every number is fine.
+    /// </summary>
+    private static string? BadNumber(JsonElement item)
+    {
+        foreach (var key in IntKeys)
+        {
+            if (item.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && !v.TryGetInt32(out _)) return key;
+        }
+        foreach (var key in FloatKeys)
+        {
+            if (item.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && !float.IsFinite(v.GetSingle())) return key;
+        }
+        if (item.TryGetProperty("glyphWidths", out var widths) && widths.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var w in widths.EnumerateArray())
+            {
+                if (w.ValueKind == JsonValueKind.Number && !float.IsFinite(w.GetSingle())) return "glyphWidths";
+            }
+        }
+        return null;
     }
 
     private static bool IsInsideFolder(string file) =>

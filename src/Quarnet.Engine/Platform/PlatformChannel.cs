@@ -11,7 +11,7 @@ namespace Quarnet.Engine.Platform;
 /// never inside a game handler, to every <see cref="IPlatformReceiver"/> on that object.
 /// Registered with the scene as a frame system.
 /// </summary>
-public sealed class PlatformChannel : IFrameSystem
+public sealed partial class PlatformChannel : IFrameSystem
 {
     private readonly ConcurrentQueue<(string Target, string Method, string Argument)> _incoming = new();
     private readonly Scene _scene;

@@ -7,22 +7,30 @@ namespace Quarnet.Engine.Storage;
 
 /// <summary>
 /// Stored settings kept in <c>settings.json</c> in a folder (the user data home). Values are read once,
-/// when the store opens, and written as a whole on <see cref="Save"/>: into a temporary file in the same
-/// folder, flushed to disk, renamed over the old file, and the folder flushed, so that a crash leaves
-/// the old file or the new one, never a broken one. A file that cannot be read or parsed is renamed
-/// with a <c>.broken-N</c> suffix, logged, and the store starts empty. Registered as a frame system
-/// (<see cref="Scene.AddFrameSystem"/>) it saves in every frame that changed something, before LateUpdate.
+/// when the store opens, and written as a whole by a background writer: into a temporary file in the
+/// same folder, flushed to disk, renamed over the old file, and the folder flushed, so that a crash
+/// leaves the old file or the new one, never a broken one. Only a regular file of at most
+/// <see cref="MaxFileBytes"/> is read; anything else there (a folder, a link, a pipe, a device, an empty
+/// or oversized file) and a file that cannot be parsed are renamed with a <c>.broken-N</c> suffix,
+/// logged, and the store starts empty. Registered as a frame system (<see cref="Scene.AddFrameSystem"/>)
+/// it hands every frame's changes to the writer before LateUpdate; <see cref="Save"/> waits for the disk.
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
+public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
 {
     /// <summary>The file's name inside the folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>
+    /// The largest settings file read or written. Anything bigger is no settings file of ours, and a
+    /// file the store could not read back must never be written.
+    /// </summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly MemorySettingsStore _values = new();
-    private readonly SettingsFileFormat _format = new();
     private readonly DirectorySync _directorySync = new();
     private readonly Logger _log;
-    private long _savedVersion;
+    private readonly SettingsWriter _writer;
+    private long _queuedVersion;
     private long _failedVersion = -1;
 
     /// <summary>Opens (or prepares to create) the settings file in <paramref name="folder"/>.</summary>
@@ -31,6 +39,7 @@ public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
         Folder = System.IO.Path.GetFullPath(folder);
         Path = System.IO.Path.Combine(Folder, FileName);
         _log = log;
+        _writer = new SettingsWriter(WriteFile);
         RemoveLeftoverTemporaries();
         Open();
     }
@@ -48,7 +57,7 @@ public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
     public bool CanWrite { get; private set; } = true;
 
     /// <summary>True while something changed since the last successful save.</summary>
-    public bool HasUnsavedChanges => _values.Version != _savedVersion;
+    public bool HasUnsavedChanges => _values.Version != _queuedVersion;
 
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
@@ -68,16 +77,99 @@ public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
     /// <inheritdoc />
     public void DeleteKey(string key) => _values.DeleteKey(key);
 
-    /// <inheritdoc />
+    /// <summary>
+    /// Hands what changed to the background writer and waits until it is on disk: for the quit and for
+    /// callers that need the file written now. Never throws: a value that cannot be written (the file
+    /// would exceed <see cref="MaxFileBytes"/>, or the disk refuses) is logged and the old file kept.
+    /// </summary>
     public bool Save()
     {
+        Queue();
+        return WaitForWrites();
+    }
+
+    /// <summary>
+    /// Waits for the background writer and logs what failed meanwhile. True when the file on disk holds
+    /// every change made so far.
+    /// </summary>
+    public bool WaitForWrites()
+    {
+        _writer.Wait();
+        TakeResults();
+        return _writer.WrittenVersion == _values.Version;
+    }
+
+    /// <summary>
+    /// Hands what changed to the background writer once a frame, so that a save never stalls a frame;
+    /// after a failed write, waits for the next change to try again.
+    /// </summary>
+    public void Step(GameTime time)
+    {
+        TakeResults();
+        if (HasUnsavedChanges && _values.Version != _failedVersion) Queue();
+    }
+
+    // Takes a copy of the values on the main thread (they are not shared); the writer serialises and
+    // writes it, so not even the serialiser's first warm-up lands on a frame.
+    private bool Queue()
+    {
+        TakeResults();
         if (!HasUnsavedChanges) return true;
         if (!CanWrite) return false;
         var version = _values.Version;
+        // Every character takes at least a byte: a store this large is refused before it is copied.
+        if (Characters() > MaxFileBytes) return Refuse(version, TooLarge("its text"));
+        _writer.Enqueue(new SettingsSnapshot(new Dictionary<string, int>(_values.Ints), new Dictionary<string, string>(_values.Strings)), version);
+        _queuedVersion = version;
+        return true;
+    }
+
+    private string TooLarge(string what) =>
+        $"settings: could not save {Path}: {what} would be over the limit of {MaxFileBytes} bytes; the old file is kept";
+
+    private long Characters()
+    {
+        long total = 0;
+        foreach (var (key, _) in _values.Ints) total += key.Length;
+        foreach (var (key, value) in _values.Strings) total += key.Length + value.Length;
+        return total;
+    }
+
+    private bool Refuse(long version, string line)
+    {
+        _failedVersion = version;
+        _log.Error(line);
+        return false;
+    }
+
+    // The writer's outcomes, logged here on the main thread.
+    private void TakeResults()
+    {
+        while (_writer.TryTakeFailure(out var version, out var message))
+        {
+            _failedVersion = version;
+            _queuedVersion = _writer.WrittenVersion;
+            _log.Error($"settings: could not save {Path}: {message}");
+        }
+    }
+
+    // Runs on the writer's thread: serialised, then a temporary file, flushed, renamed over the old
+    // one, and the folder flushed. Returns what went wrong, or null.
+    private string? WriteFile(SettingsSnapshot snapshot)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = SettingsFileFormat.Write(snapshot);
+        }
+        catch (Exception e)
+        {
+            return $"{e.Message}; the old file is kept";
+        }
+        if (bytes.Length > MaxFileBytes) return $"{bytes.Length} bytes would be over the limit of {MaxFileBytes} bytes; the old file is kept";
         string? temporary = null;
         try
         {
-            var bytes = _format.Write(_values);
             Directory.CreateDirectory(Folder);
             temporary = System.IO.Path.Combine(Folder, $"{FileName}.{RandomNumberGenerator.GetHexString(8, true)}.tmp");
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -88,22 +180,13 @@ public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
             File.Move(temporary, Path, overwrite: true);
             temporary = null;
             _directorySync.Flush(Folder);
-            _savedVersion = version;
-            return true;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
-            _failedVersion = version;
-            _log.Error($"settings: could not save {Path}: {e.Message}");
             if (temporary != null) TryDelete(temporary);
-            return false;
+            return e.Message;
         }
-    }
-
-    /// <summary>Saves when something changed; after a failed write, waits for the next change to try again.</summary>
-    public void Step(GameTime time)
-    {
-        if (HasUnsavedChanges && _values.Version != _failedVersion) Save();
     }
 
     private void Open()
@@ -111,12 +194,12 @@ public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
         byte[] bytes;
         try
         {
-            if (Directory.Exists(Path))
+            if (NotOurs() is { } reason)
             {
-                MoveAside("it is a folder");
+                MoveAside(reason);
                 return;
             }
-            bytes = File.ReadAllBytes(Path);
+            bytes = ReadCapped();
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -130,7 +213,7 @@ public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
 
         try
         {
-            _format.Read(bytes, _values);
+            SettingsFileFormat.Read(bytes, _values);
         }
         catch (JsonException e)
         {
@@ -138,12 +221,40 @@ public sealed class FileSettingsStore : ISettingsStore, IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Why the entry at <see cref="Path"/> is not a settings file, decided without opening it (opening a
+    /// pipe waits for a writer that never comes); null for a plausible regular file or no entry.
+    /// </summary>
+    private string? NotOurs()
+    {
+        if (Directory.Exists(Path)) return "it is a folder";
+        var info = new FileInfo(Path);
+        if (info.LinkTarget != null) return "it is a link";
+        if (!info.Exists) return null;
+        // Pipes and devices report no length, and an empty file holds no settings either.
+        if (info.Length == 0) return "it is empty or no regular file";
+        if (info.Length > MaxFileBytes) return $"it is over {MaxFileBytes} bytes";
+        return null;
+    }
+
+    // The file may still grow between the look and the read: never read past the cap.
+    private byte[] ReadCapped()
+    {
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[Math.Min(stream.Length, MaxFileBytes) + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        if (total > MaxFileBytes) throw new IOException($"it is over {MaxFileBytes} bytes");
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
     private void MoveAside(string reason)
     {
         try
         {
             var target = FreeBrokenName();
-            if (Directory.Exists(Path)) Directory.Move(Path, target);
+            if (Directory.Exists(Path) && new DirectoryInfo(Path).LinkTarget == null) Directory.Move(Path, target);
             else File.Move(Path, target);
             _log.Error($"settings: could not read {Path} ({reason}); moved it to {target} and started from defaults");
         }

@@ -4,10 +4,11 @@ namespace Quarnet.Engine.Storage;
 /// Stored settings: 32-bit integers and strings by key, kept across runs. A key holds one value of one
 /// kind; setting the other kind replaces it, and reading it as the other kind gives the default.
 /// Sets and deletes change the store at once but reach the disk only when saved: call <see cref="Save"/>
-/// at the moments a value must be on disk (the high score). A store that the host has registered as a
-/// frame system also saves by itself in the frame-systems phase of every frame that changed something
-/// (a change made in LateUpdate is written the frame after), and <see cref="Scene.Quit"/> saves the
-/// scene's store once more on the way out. Main thread only.
+/// at the moments a value must be on disk now. A store that the host has registered as a frame system
+/// also saves by itself in the frame-systems phase of every frame that changed something, on a
+/// background writer so that the frame does not wait for the disk (a change made in LateUpdate is
+/// written the frame after), and <see cref="Scene.Quit"/> saves the scene's store once more on the way
+/// out, waiting for the writer. Main thread only.
 /// </summary>
 public interface ISettingsStore
 {
@@ -30,8 +31,9 @@ public interface ISettingsStore
     void DeleteKey(string key);
 
     /// <summary>
-    /// Writes what changed since the last save; true when everything is on disk afterwards (or nothing
-    /// needed writing). Never throws: a failed write is logged and left for the next save.
+    /// Writes what changed since the last save and waits for it; true when everything is on disk
+    /// afterwards (or nothing needed writing). Never throws: a failed or refused write is logged, the
+    /// old file kept and the change left for the next save.
     /// </summary>
     bool Save();
 }

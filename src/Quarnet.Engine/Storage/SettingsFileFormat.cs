@@ -7,44 +7,53 @@ namespace Quarnet.Engine.Storage;
 /// <summary>
 /// The settings file: readable JSON with the integers and the strings in two separate objects, keys in
 /// ordinal order. The serializer does all escaping; text that is not valid UTF-16 (a lone surrogate)
-/// is written with U+FFFD in its place.
+/// is written with U+FFFD in its place. The serializer's code for the document is generated at build
+/// time, so the first save of a run costs no more than the later ones.
 /// </summary>
-internal sealed class SettingsFileFormat
+internal static class SettingsFileFormat
 {
-    private readonly JsonSerializerOptions _options = new()
+    private static readonly SettingsJsonContext Context = new(new JsonSerializerOptions
     {
         WriteIndented = true,
         // Keeps non-ASCII text readable in the file; the file is never embedded in a page.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    });
 
-    public byte[] Write(MemorySettingsStore values) =>
-        JsonSerializer.SerializeToUtf8Bytes(new Document
+    /// <summary>The file's bytes for a copy of the values; safe on any thread.</summary>
+    public static byte[] Write(SettingsSnapshot values) =>
+        JsonSerializer.SerializeToUtf8Bytes(new SettingsDocument
         {
-            Ints = new SortedDictionary<string, int>(values.Ints.ToDictionary(), StringComparer.Ordinal),
+            Ints = new SortedDictionary<string, int>(values.Ints, StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string?>(
                 values.Strings.ToDictionary(p => p.Key, p => (string?)p.Value), StringComparer.Ordinal),
-        }, _options);
+        }, Context.SettingsDocument);
 
     /// <summary>Reads a file's bytes into <paramref name="values"/>; throws <see cref="JsonException"/> when they are not a settings file.</summary>
-    public void Read(ReadOnlySpan<byte> bytes, MemorySettingsStore values)
+    public static void Read(ReadOnlySpan<byte> bytes, MemorySettingsStore values)
     {
         // Editors may add a byte-order mark to a hand-edited file.
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        var document = JsonSerializer.Deserialize<Document>(bytes, _options)
+        var document = JsonSerializer.Deserialize(bytes, Context.SettingsDocument)
             ?? throw new JsonException("the file holds null");
         var strings = (document.Strings ?? new Dictionary<string, string?>())
             .Where(p => p.Value != null)
             .Select(p => KeyValuePair.Create(p.Key, p.Value!));
         values.Load(document.Ints ?? new Dictionary<string, int>(), strings);
     }
-
-    private sealed class Document
-    {
-        [JsonPropertyName("ints")]
-        public IDictionary<string, int>? Ints { get; set; }
-
-        [JsonPropertyName("strings")]
-        public IDictionary<string, string?>? Strings { get; set; }
-    }
 }
+
+/// <summary>A copy of the stored values taken on the main thread for the writer.</summary>
+internal sealed record SettingsSnapshot(Dictionary<string, int> Ints, Dictionary<string, string> Strings);
+
+/// <summary>The settings file's document.</summary>
+internal sealed class SettingsDocument
+{
+    [JsonPropertyName("ints")]
+    public IDictionary<string, int>? Ints { get; set; }
+
+    [JsonPropertyName("strings")]
+    public IDictionary<string, string?>? Strings { get; set; }
+}
+
+[JsonSerializable(typeof(SettingsDocument))]
+internal sealed partial class SettingsJsonContext : JsonSerializerContext;

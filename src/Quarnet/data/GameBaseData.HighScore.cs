@@ -32,7 +32,6 @@ public partial class GameBaseData
     {
         if (!HasEntry(HIGHSCORE, index)) return;
         publicMethods.SaveIntPrefs(KeyOf(index), getHighScore(index));
-        publicMethods.Flush();
         if (!submit || GameInterface == null) return;
         if (GameConfig.Platform == Constant.ANDROID) (GameInterface as AndroidInterface)?.SubmitScoreAuto(index);
         else if (GameConfig.Platform == Constant.IPHONE) (GameInterface as IphoneInterface)?.SubmitScoreAuto(index);
@@ -46,7 +45,6 @@ public partial class GameBaseData
         {
             HIGHSCORE![index] = tempHigh;
             publicMethods.SaveIntPrefs(KeyOf(index), tempHigh);
-            publicMethods.Flush();
         }
         if (!submit || GameInterface == null) return;
         if (GameConfig.Platform == Constant.IPHONE) (GameInterface as IphoneInterface)?.SubmitScoreAuto(index);

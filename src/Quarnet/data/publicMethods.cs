@@ -32,9 +32,6 @@ public static class publicMethods
 
     public static void SaveStringPrefs(string key, string value) => Store.SetString(key, value ?? "");
 
-    /// <summary>Puts what changed on disk now (the high score must not wait for the next frame).</summary>
-    public static void Flush() => Store.Save();
-
     /// <summary>
     /// Seconds from the local clock with every month counted as 30 days and no year, so the stamps of
     /// January are smaller than December's; readers of the stamp must allow for that.

@@ -1,4 +1,43 @@
-/// <summary>The iPhone bridge: keeps the score bookkeeping; the other operations do nothing.</summary>
+/// <summary>The iPhone bridge: keeps the score bookkeeping; the other operations do nothing beyond debug lines.</summary>
 public class IphoneInterface : PhoneInterface
 {
+    public GameCenter? GameCenterObj;
+
+    public override void init()
+    {
+        if (GameData.getInstance().LeaderNum <= 0 || GameCenterObj != null) return;
+        var holder = Scene.CreateObject("GameCenter", SceneObject);
+        GameCenterObj = holder.AddComponent<GameCenter>();
+    }
+
+    public override void SubmitScoreAuto(int index)
+    {
+        if (GameCenterObj == null) return;
+        RecordSubmittedScore(index, out _);
+    }
+
+    // The stage ignores advertisement requests on iPhone.
+    public override void ShowAd() => DebugLine("ShowAd");
+
+    public override void HideAd() => DebugLine("HideAd");
+
+    public override void ShowInterstitial() => DebugLine("ShowInterstitial");
+
+    public override void SaveScoreData(string data) => GameBaseData.Log.Info(data ?? "");
+
+    public override void SaveStarData(string data) => GameBaseData.Log.Info(data ?? "");
+
+    public override void ShowLeaderBoard() => DebugLine("ShowLeaderBoard");
+
+    public override void ShowMoreGame() => DebugLine("ShowMoreGame");
+
+    public override void OpenStoreApp(string appleId) => DebugLine("OpenStoreApp " + appleId);
+
+    public override void OpenRatePage() => DebugLine("OpenRatePage");
+
+    public override void ShowWindows(string title, string content) => DebugLine("ShowWindows==" + title + "==" + content);
+
+    public override void ShowFeedBack() => DebugLine("ShowFeedBack");
+
+    public override void ShowFaceBook() => DebugLine("ShowFaceBook");
 }

@@ -2,18 +2,10 @@ using Quarnet.Core.Display;
 
 /// <summary>
 /// The native bridge: every platform operation, empty here; the platform variants override them.
-/// The same object runs the game server's requests.
+/// The same object runs the game server's requests (the server half lives in the net folder).
 /// </summary>
-public class PhoneInterface : DisplayObject
+public partial class PhoneInterface : DisplayObject
 {
-    /// <summary>Sent when the online configuration has been fetched, with an <c>EventData</c> of the outcome.</summary>
-    public const string EVENT_UPDATE_COMPLETE = "Event_UpdateComplete";
-
-    /// <summary>Fetches the online configuration; nothing here, so no "success" ever comes.</summary>
-    public virtual void UpdateOnlineConfig()
-    {
-    }
-
     public virtual void init()
     {
     }
@@ -26,12 +18,40 @@ public class PhoneInterface : DisplayObject
     {
     }
 
+    public virtual void SubmitScoreAuto()
+    {
+    }
+
     /// <summary>Submits the best score of leaderboard <paramref name="leaderId"/> when it beats the last one submitted.</summary>
     public virtual void SubmitScoreAuto(int leaderId)
     {
     }
 
+    public virtual void SubmitInfiniteScoreAuto()
+    {
+    }
+
+    public virtual void SubmitHighScore()
+    {
+    }
+
     public virtual void TostMessage(string msg)
+    {
+    }
+
+    public virtual void ShowFeedBack()
+    {
+    }
+
+    public virtual void ShowFaceBook()
+    {
+    }
+
+    public virtual void ShowTwitter()
+    {
+    }
+
+    public virtual void ShowShare()
     {
     }
 
@@ -47,6 +67,18 @@ public class PhoneInterface : DisplayObject
     {
     }
 
+    public virtual void SaveScoreData(string data)
+    {
+    }
+
+    public virtual void SaveStarData(string data)
+    {
+    }
+
+    public virtual void LeaderBoardScoreCallback(string score)
+    {
+    }
+
     public virtual void ShowWindows(string title, string content)
     {
     }
@@ -55,14 +87,29 @@ public class PhoneInterface : DisplayObject
     {
     }
 
-    /// <summary>Registration and saved progress from the game server.</summary>
-    public virtual void RequestGameData()
+    public virtual void OpenRatePage()
     {
     }
 
-    /// <summary>
-    /// Posts the results to the game server; true only when a request really left (none here, so the
-    /// caller keeps its upload flags for the next chance).
-    /// </summary>
-    public virtual bool SaveLeveStarAndScore(int score, string stardata, string scoredata) => false;
+    public virtual void OpenStoreApp(string appId)
+    {
+    }
+
+    /// <summary>Steps 1 to 3 of a score submission, shared by the variants: true when the score is new and was recorded.</summary>
+    protected static bool RecordSubmittedScore(int index, out int score)
+    {
+        var data = GameData.getInstance();
+        score = data.getHighScore(index);
+        if (score == 0) return false;
+        if (data.SubmitHighScore == null || index < 0 || index >= data.SubmitHighScore.Count) return false;
+        if (data.SubmitHighScore[index] >= score) return false;
+        data.SubmitHighScore[index] = score;
+        if (data.CanSubmitToServer != null && index < data.CanSubmitToServer.Count) data.CanSubmitToServer[index] = true;
+        return true;
+    }
+
+    protected static void DebugLine(string line)
+    {
+        if (GameData.IsDebug) GameBaseData.Log.Info(line);
+    }
 }

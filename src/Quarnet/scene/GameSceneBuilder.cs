@@ -26,7 +26,9 @@ public sealed class GameSceneBuilder(HostServices services)
         uTween.ClassLog = scene.Log;
         scene.Settings = services.Settings;
         scene.SortingLayers = SceneLayers.Create();
-        scene.AddFrameSystem(new PlatformChannel(scene, services.Phone));
+        var channel = new PlatformChannel(scene, services.Phone);
+        scene.AddFrameSystem(channel);
+        NetTemplates.Configure(services, channel);
 
         var templates = scene.Templates;
         var sprites = new SpriteTemplates();
@@ -42,13 +44,21 @@ public sealed class GameSceneBuilder(HostServices services)
         ScoreEffectTemplates.FromAssets(assets, scene.Log).Register(templates);
         var buttons = ButtonTemplates.FromAssets(assets, scene.Log);
         buttons.Register(templates);
+        var windows = WindowTemplates.FromAssets(assets, buttons, scene.Log);
+        windows.Register(templates);
         new DrawingTemplates().Register(templates);
         var empty = templates.Add(EmptyObjectName, s => s.CreateObject());
         var sound = new SoundTemplates(new AudioSystem(scene, services.Audio), assets);
         sound.Register(templates);
 
         var pages = new PageTemplates(assets, buttons, templates.Get(NumberTemplates.HighDisplay)).Build();
+        var board = BoardTemplates.FromAssets(assets, scene.Log);
+        board.Register(templates);
+        pages[GameConfig.MAIN_INDEX - 1] = board.MainPageTemplate;
 
+        var net = new NetTemplates(assets, text, scene.Log);
+        // The stage finds the strip in the scene at start-up.
+        scene.Instantiate(net.FlowAds);
         var stageObject = scene.CreateObject(StageName);
         var soundObject = scene.Instantiate(SoundTemplates.SoundManageName);
         var musicObject = scene.Instantiate(SoundTemplates.MusicManageName);
@@ -57,8 +67,11 @@ public sealed class GameSceneBuilder(HostServices services)
         var stage = new GameStage
         {
             emptyObject_link = empty,
+            updateView_link = net.UpdateView,
             ImageText_link = text.FontTemplate,
             Graphics_link = templates.Get(DrawingTemplates.GraphicsName),
+            Tip_link = windows.TipTemplate,
+            PopAd_link = windows.PopAdTemplate,
             Pages = pages,
             Sound = soundObject.GetComponent<SoundManage>(),
             Music = musicObject.GetComponent<MusicManage>(),

@@ -17,7 +17,8 @@ public sealed class FrameworkState
     private static readonly Type[] Holders =
     [
         typeof(uTween), typeof(CoordinateSystem), typeof(ScreenAdaptation), typeof(DisplayObject),
-        typeof(GameConfig), typeof(LevelConfig), typeof(Constant), typeof(Stage),
+        typeof(GameConfig), typeof(LevelConfig), typeof(Constant), typeof(Stage), typeof(Quarnet.Core.Window.WindowsBase),
+        typeof(OnlineServices),
     ];
 
     // The game data takes and restores its own state (a copy of the record, its switches, its store).

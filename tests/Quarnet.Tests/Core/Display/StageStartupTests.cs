@@ -28,7 +28,7 @@ public sealed class StageStartupTests
         Assert.Same(game.Stage, bridge.parent);
         Assert.Same(bridge.SceneObject, game.Scene.Find(Stage.BridgeObjectName));
         Assert.Equal(Constant.ANDROID, GameConfig.Platform);
-        Assert.Null(game.Stage.FlowAdsObject);
+        Assert.Same(game.Stage, game.Stage.FlowAdsObject?.parent);
     }
 
     [Fact]

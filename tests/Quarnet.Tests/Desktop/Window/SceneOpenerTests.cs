@@ -32,6 +32,9 @@ public sealed class SceneOpenerTests : IDisposable
 
         scene.Step(1f / 60f);
         scene.Step(1f / 60f);
+        // Frames hand their changes to the background writer; wait for it as the quit does. The last
+        // frame's LateUpdate write is not among them.
+        Assert.False(((FileSettingsStore)scene.Settings).WaitForWrites());
         Assert.Equal("a@b", OnDisk().GetString("UserEmails"));
         Assert.Equal(100, OnDisk().GetInt("HIGHSCORES_0"));
 

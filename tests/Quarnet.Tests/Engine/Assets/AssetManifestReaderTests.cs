@@ -52,6 +52,13 @@ public class AssetManifestReaderTests
     [InlineData("""{ "name": "a", "file": "/etc/passwd", "kind": "texture" }""", "outside the assets folder")]
     [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "sheet", "rows": 0, "columns": 3 }""", "bad sheet layout")]
     [InlineData("7", "not an object")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "2" }""", "unknown kind")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "-1" }""", "unknown kind")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "sheet, font" }""", "unknown kind")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "texture", "pixelsPerUnit": 1e39 }""", "bad number in 'pixelsPerUnit'")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "font", "glyphWidths": [1, -1e40] }""", "bad number in 'glyphWidths'")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "sheet", "width": 1e12 }""", "bad number in 'width'")]
+    [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "sheet", "rows": 2.5 }""", "bad number in 'rows'")]
     public void ABadEntryIsSkippedAndTheRestLoad(string bad, string said)
     {
         var manifest = Parse($$"""{ "assets": [ {{bad}}, { "name": "ok", "file": "art/ok.png", "kind": "texture" } ] }""");

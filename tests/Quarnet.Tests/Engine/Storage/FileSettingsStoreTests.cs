@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Quarnet.Engine.Diagnostics;
@@ -89,6 +90,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.SetInt("Rated", 1);
         store.SetString("UserEmails", "a@b");
         host.Step();
+        store.WaitForWrites();
         var reopened = Open();
         Assert.Equal(1, reopened.GetInt("Rated"));
         Assert.Equal("a@b", reopened.GetString("UserEmails"));
@@ -97,9 +99,11 @@ public sealed class FileSettingsStoreTests : IDisposable
         File.Delete(SettingsFile);
         store.SetInt("Rated", 1);
         host.Step(3);
+        store.WaitForWrites();
         Assert.False(File.Exists(SettingsFile));
         store.DeleteKey("Rated");
         host.Step();
+        store.WaitForWrites();
         Assert.False(Open().HasKey("Rated"));
         Assert.Equal("a@b", Open().GetString("UserEmails"));
     }
@@ -214,6 +218,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         store.SetInt("HIGHSCORES_0", 700);
         host.Step(5);
+        Assert.False(store.WaitForWrites());
         Assert.Single(_log);
         Assert.StartsWith($"settings: could not save {Path.Combine(blocked, FileSettingsStore.FileName)}", _log[0]);
         Assert.True(store.HasUnsavedChanges);
@@ -222,6 +227,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         File.Delete(_folder.File("blocker"));
         store.SetInt("GemNum", 3);
         host.Step();
+        Assert.True(store.WaitForWrites());
 
         Assert.Single(_log);
         Assert.False(store.HasUnsavedChanges);
@@ -312,5 +318,90 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.True(reads > 0);
         Assert.Equal(writes, Open().GetInt("n"));
         Assert.Single(Directory.GetFiles(_folder.Path));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    public static TheoryData<string> NoSettingsFiles => new() { "pipe", "link to /dev/zero", "link to a good file", "oversized" };
+
+    [Theory]
+    [MemberData(nameof(NoSettingsFiles))]
+    public void AnythingButAModestRegularFileIsMovedAsideUnopened(string kind)
+    {
+        var good = _folder.File("good.json");
+        File.WriteAllText(good, "{\"ints\": {\"HIGHSCORES_0\": 5}}");
+        switch (kind)
+        {
+            case "pipe":
+                Assert.Equal(0, mkfifo(SettingsFile, Convert.ToInt32("600", 8)));
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+                break;
+            case "link to a good file":
+                File.CreateSymbolicLink(SettingsFile, good);
+                break;
+            default:
+                using (var big = File.Create(SettingsFile)) big.SetLength(FileSettingsStore.MaxFileBytes + 1L);
+                break;
+        }
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("HIGHSCORES_0"));
+        var line = Assert.Single(_log);
+        Assert.StartsWith($"settings: could not read {SettingsFile} (", line);
+        Assert.True(File.Exists(SettingsFile + ".broken-1") || new FileInfo(SettingsFile + ".broken-1").LinkTarget != null);
+        store.SetInt("HIGHSCORES_0", 9);
+        Assert.True(store.Save());
+        Assert.Null(new FileInfo(SettingsFile).LinkTarget);
+        Assert.Equal(9, Open().GetInt("HIGHSCORES_0"));
+        // What the link pointed at is left as it was.
+        Assert.Equal("{\"ints\": {\"HIGHSCORES_0\": 5}}", File.ReadAllText(good));
+    }
+
+    [Fact]
+    public void A_value_too_large_for_the_file_is_refused_with_a_line_and_the_old_file_kept()
+    {
+        var store = Open();
+        store.SetInt("HIGHSCORES_0", 1200);
+        Assert.True(store.Save());
+        var before = File.ReadAllBytes(SettingsFile);
+
+        store.SetString("levelScoreString", new string('9', FileSettingsStore.MaxFileBytes));
+        Assert.False(store.Save());
+        store.SetString("levelScoreString", new string('\u4e2d', FileSettingsStore.MaxFileBytes / 2));
+        Assert.False(store.Save());
+
+        Assert.Equal(before, File.ReadAllBytes(SettingsFile));
+        Assert.Equal(2, _log.Count);
+        Assert.All(_log, l => Assert.Contains("over the limit", l));
+        // Once the value is back to a sensible size the next save writes everything.
+        store.SetString("levelScoreString", "1|2|3|0|0|0");
+        Assert.True(store.Save());
+        Assert.Equal("1|2|3|0|0|0", Open().GetString("levelScoreString"));
+    }
+
+    [Fact]
+    public void Frames_leave_the_write_to_the_background_and_the_quit_waits_for_it()
+    {
+        var host = new HeadlessHost();
+        var store = Open();
+        host.Scene.Settings = store;
+        host.Scene.AddFrameSystem(store);
+
+        for (var i = 1; i <= 50; i++)
+        {
+            store.SetInt("n", i);
+            host.Step();
+        }
+        store.SetInt("n", 51);
+        host.Scene.Quit();
+
+        Assert.Equal(51, Open().GetInt("n"));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Single(Directory.GetFiles(_folder.Path));
+        Assert.Empty(_log);
     }
 }

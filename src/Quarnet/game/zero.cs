@@ -1,0 +1,4 @@
+/// <summary>Marks an empty board cell below the balloons of its column.</summary>
+public sealed class zero
+{
+}

@@ -40,14 +40,16 @@ public sealed class GameWindowTests : IDisposable
     /// Every sprite of the headless twin's render list, checked where its art is solid and nothing drawn
     /// later covers it; returns the number of points that showed the sprite's ink.
     /// </summary>
-    private static int CheckAgainst(Picture picture, GameFixture twin, float scale)
+    private static int CheckAgainst(Picture picture, GameFixture twin, float scale, string[]? only = null)
     {
         var items = twin.Scene.RenderList.Items.Where(i => i.Kind == RenderKind.Sprite && i.Texture?.Pixels != null).ToList();
         var rects = items.Select(i => ScreenRect(i, twin, scale)).ToList();
+        var checkedArt = only ?? items.Select(i => i.Texture!.Name).ToArray();
         var wrong = new List<string>();
         var ink = 0;
         for (var k = 0; k < items.Count; k++)
         {
+            if (!checkedArt.Contains(items[k].Texture!.Name)) continue;
             var later = rects.Skip(k + 1).ToList();
             var probe = new SpriteProbe(picture, twin.Scene, scale)
             {
@@ -88,6 +90,10 @@ public sealed class GameWindowTests : IDisposable
         Assert.IsType<MenuPage>(twin.Page);
         Assert.True(CheckAgainst(picture, twin, scale) > 2000);
     }
+
+    // The board moves on its own and draws its level from chance at the frame it starts: only its fixed
+    // art is compared there.
+    private static readonly string[] BoardArt = ["board_background", "board_score_plate", "board_level_plate"];
 
     public static TheoryData<string, float[], string> Flows => new()
     {
@@ -135,7 +141,7 @@ public sealed class GameWindowTests : IDisposable
         }
         Assert.Equal(page, PageNames.Of(twin.Page));
         if (name == "sound") Assert.False(GameData.getInstance().sound);
-        Assert.True(CheckAgainst(picture, twin, 1) > 2000);
+        Assert.True(CheckAgainst(picture, twin, 1, page == PageNames.Board ? BoardArt : null) > 2000);
     }
 
     private static string Xdotool(TimeSpan limit, params string[] args)

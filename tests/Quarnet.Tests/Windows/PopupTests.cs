@@ -190,21 +190,6 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void A_loaded_icon_is_drawn_in_the_image_row_in_front_of_the_windows()
     {
-        var online = OnlineServices.CaptureState();
-        try
-        {
-            OnlineServices.Web = _stage.Game.Web;
-            OnlineServices.DataFolder = _stage.Game.Services.Folders.PersistentData;
-            LoadIcon();
-        }
-        finally
-        {
-            OnlineServices.RestoreState(online);
-        }
-    }
-
-    private void LoadIcon()
-    {
         Constant.ImageServiceHost = "http://127.0.0.1/";
         GameData.getInstance().tujian_icon = "promo";
         var png = Quarnet.Engine.Web.ImageCodec.EncodePng(new Quarnet.Engine.Rendering.Texture("promo", 2, 2, 200f, new byte[16]))!;

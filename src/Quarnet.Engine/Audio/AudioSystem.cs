@@ -6,7 +6,7 @@ namespace Quarnet.Engine.Audio;
 /// The scene's audio: one device, the sources that play on it and a global mute. It registers itself as
 /// a frame system of the scene, where it lets the device update and retires voices that have ended.
 /// </summary>
-public sealed class AudioSystem : IFrameSystem
+public sealed partial class AudioSystem : IFrameSystem
 {
     private readonly List<AudioSource> _sources = [];
     private bool _muted;

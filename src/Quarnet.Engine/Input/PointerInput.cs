@@ -6,7 +6,7 @@ namespace Quarnet.Engine.Input;
 /// The pointer as the game sees it. The backend queues raw presses, releases and moves in screen pixels
 /// at any time; the scene turns them into callbacks at the start of its step, in the order they came.
 /// </summary>
-public sealed class PointerInput(Scene scene)
+public sealed partial class PointerInput(Scene scene)
 {
     private readonly Queue<(PointerAction Kind, Vector2 Pixel)> _queue = new();
     private SceneObject? _pressed;

@@ -7,7 +7,7 @@ namespace Quarnet.Engine.Routines;
 /// A stepwise routine owned by a scene object. Yield null to wait a frame, an <see cref="IWait"/> to wait
 /// on it, or another enumerator to run it to its end first.
 /// </summary>
-public sealed class Routine
+public sealed partial class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private IWait? _wait;

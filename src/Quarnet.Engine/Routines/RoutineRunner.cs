@@ -3,7 +3,7 @@ using System.Collections;
 namespace Quarnet.Engine.Routines;
 
 /// <summary>Runs the scene's routines once a frame, in the order they were started.</summary>
-public sealed class RoutineRunner(Scene scene)
+public sealed partial class RoutineRunner(Scene scene)
 {
     private readonly List<Routine> _routines = [];
 

@@ -3,7 +3,7 @@ using Quarnet.Engine.Time;
 namespace Quarnet.Engine.Routines;
 
 /// <summary>Waits until <paramref name="seconds"/> of game time have passed since it was first asked.</summary>
-public sealed class WaitSeconds(float seconds) : IWait
+public sealed partial class WaitSeconds(float seconds) : IWait
 {
     private double _until = double.NaN;
 

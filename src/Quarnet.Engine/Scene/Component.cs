@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quarnet.Engine;
 
 /// <summary>
@@ -6,7 +8,10 @@ namespace Quarnet.Engine;
 /// LateUpdate, and OnDestroy when the object (or the component) is destroyed. Between frames the host's
 /// news arrives as OnFocusChanged and OnQuit.
 /// </summary>
-public abstract class Component
+// Component types are looked into by reflection (which frame hooks they override, calls by name), so a
+// trimmed build must keep their methods.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicMethods)]
+public abstract partial class Component
 {
     private bool _enabled = true;
 

@@ -12,7 +12,7 @@ namespace Quarnet.Engine;
 /// The world: every scene object and component, the clock, the random source, input, routines, frame
 /// systems and the render list. <see cref="Step"/> runs one frame in a fixed order.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];

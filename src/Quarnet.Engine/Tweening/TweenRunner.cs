@@ -15,7 +15,7 @@ namespace Quarnet.Engine.Tweening;
 /// starts (after its delay) it ends any running tween of the same kind on the same object.
 /// Reach it with <c>scene.Tweens()</c>.
 /// </summary>
-public sealed class TweenRunner : IFrameSystem
+public sealed partial class TweenRunner : IFrameSystem
 {
     private readonly Scene _scene;
     private readonly List<Tween> _tweens = [];

@@ -12,7 +12,7 @@ namespace Quarnet.Core.Utils;
 /// progress mode sends one TIMER per frame for <see cref="delay"/> seconds with the eased progress under
 /// "Percent", then completes. An optional start delay comes before the first interval.
 /// </summary>
-public class Timer : Sprite
+public partial class Timer : Sprite
 {
     public const int TIMER_LOOP_TIMES = 1;
     public const int TIMER_ONELOOP_UPDATE = 2;

@@ -31,6 +31,9 @@ public sealed class KeyInput(Scene scene)
         if (!scene.IsStepping) Queued?.Invoke(scene.Time.FrameCount + 1, stroke);
     }
 
+    /// <summary>True while strokes wait to be processed.</summary>
+    internal bool HasWork => _queue.Count > 0;
+
     internal void Process()
     {
         while (_queue.Count > 0)

@@ -1,13 +1,57 @@
+using System.Globalization;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Platform;
+using Quarnet.Engine.Web;
 
 namespace Quarnet.Desktop.Platform;
 
-/// <summary>The desktop's side of the phone's platform code: for now it only logs each message, in debug.</summary>
+/// <summary>
+/// The desktop's side of the phone's platform code. It logs each message, answers the network-state
+/// request on the next frame, shows message windows, toasts and a local leaderboard inside the game,
+/// and opens nothing outside it: no browser, no shell, whatever an id or address says.
+/// </summary>
 public sealed class DesktopPhoneSide(Logger log, bool debug) : IPhoneSide
 {
+    /// <summary>The object the platform's calls are addressed to.</summary>
+    public const string BridgeName = "AndroidManager";
+
+    private LocalLeaderboard? _board;
+    private PhoneOverlays? _overlays;
+
+    /// <summary>Where the messages come from and the answers go; the builder's channel unless set.</summary>
+    public PlatformChannel? Channel { get; set; }
+
     public void OnEvent(string name, string argument)
     {
-        if (debug) log.Info($"platform: {name}({argument})");
+        log.Info($"platform: {DataFolderFile.Escape(name)}({DataFolderFile.Escape(argument)})");
+        var channel = Channel ?? OnlineServices.Channel;
+        if (channel == null) return;
+        _overlays ??= new PhoneOverlays(channel.Scene);
+        _board ??= new LocalLeaderboard(channel.Scene.Settings);
+        switch (name)
+        {
+            case "GetNetWork":
+                // The game's server is the desktop's whole network: with none given there is nothing to reach.
+                channel.Post(BridgeName, "CallBackNetState", string.IsNullOrEmpty(GameData.DefaultServerHost) ? "0" : "1");
+                break;
+            case "ShowWindows":
+            {
+                var bar = argument.IndexOf('|');
+                _overlays.Window(bar < 0 ? argument : argument[..bar], bar < 0 ? "" : argument[(bar + 1)..]);
+                break;
+            }
+            case "TostMessage":
+                _overlays.Toast(argument);
+                break;
+            case "SubmitScoreAuto\0":
+                if (int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var score)) _board.Add(score);
+                break;
+            case "ShowLeaderBoard":
+                _overlays.Leaderboard(_board.Scores);
+                break;
+            default:
+                if (debug) log.Info($"platform: '{DataFolderFile.Escape(name)}' opens nothing on the desktop");
+                break;
+        }
     }
 }

@@ -7,13 +7,14 @@ namespace Quarnet.Engine.Platform;
 /// <summary>
 /// The channel between the game and the phone-side code. Outgoing, <see cref="OnEvent"/> hands a message to
 /// the phone side. Incoming, <see cref="Post"/> queues a call of a named method on the scene object of a
-/// given name; queued calls are delivered at one fixed point of the next frame (the frame systems' phase),
-/// never inside a game handler, to every <see cref="IPlatformReceiver"/> on that object.
+/// given name; a call is delivered in the first frame that begins after it was posted, at one fixed point
+/// (the frame systems' phase), never inside a game handler, to every <see cref="IPlatformReceiver"/> on
+/// that object.
 /// Registered with the scene as a frame system.
 /// </summary>
 public sealed partial class PlatformChannel : IFrameSystem
 {
-    private readonly ConcurrentQueue<(string Target, string Method, string Argument)> _incoming = new();
+    private readonly ConcurrentQueue<(long Frame, string Target, string Method, string Argument)> _incoming = new();
     private readonly Scene _scene;
     private readonly Logger _log;
 
@@ -24,6 +25,9 @@ public sealed partial class PlatformChannel : IFrameSystem
         _log = scene.Log;
         Phone = phone;
     }
+
+    /// <summary>The scene the calls are delivered in.</summary>
+    public Scene Scene => _scene;
 
     /// <summary>The phone side; null drops every message.</summary>
     public IPhoneSide? Phone { get; set; }
@@ -47,13 +51,13 @@ public sealed partial class PlatformChannel : IFrameSystem
 
     /// <summary>Queues a call of <paramref name="method"/> on the object named <paramref name="target"/>; safe from any thread.</summary>
     public void Post(string target, string method, string argument) =>
-        _incoming.Enqueue((target ?? "", method ?? "", argument ?? ""));
+        _incoming.Enqueue((_scene.Time.FrameCount, target ?? "", method ?? "", argument ?? ""));
 
-    /// <summary>Delivers the calls queued before this frame; calls posted while delivering wait for the next.</summary>
+    /// <summary>Delivers the calls posted before this frame began; later ones wait for the next frame.</summary>
     public void Step(GameTime time)
     {
-        var count = _incoming.Count;
-        for (var i = 0; i < count && _incoming.TryDequeue(out var call); i++) Deliver(call.Target, call.Method, call.Argument);
+        while (_incoming.TryPeek(out var call) && call.Frame < time.FrameCount && _incoming.TryDequeue(out call))
+            Deliver(call.Target, call.Method, call.Argument);
     }
 
     private void Deliver(string target, string method, string argument)

@@ -27,7 +27,6 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly MemorySettingsStore _values = new();
-    private readonly SettingsFileFormat _format = new();
     private readonly DirectorySync _directorySync = new();
     private readonly Logger _log;
     private readonly SettingsWriter _writer;
@@ -110,26 +109,17 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
         if (HasUnsavedChanges && _values.Version != _failedVersion) Queue();
     }
 
-    // Serialises on the main thread (the values are not shared) and leaves the disk to the writer.
+    // Takes a copy of the values on the main thread (they are not shared); the writer serialises and
+    // writes it, so not even the serialiser's first warm-up lands on a frame.
     private bool Queue()
     {
         TakeResults();
         if (!HasUnsavedChanges) return true;
         if (!CanWrite) return false;
         var version = _values.Version;
-        // Every character takes at least a byte: a store this large is refused before it is serialised.
+        // Every character takes at least a byte: a store this large is refused before it is copied.
         if (Characters() > MaxFileBytes) return Refuse(version, TooLarge("its text"));
-        byte[] bytes;
-        try
-        {
-            bytes = _format.Write(_values);
-        }
-        catch (Exception e)
-        {
-            return Refuse(version, $"settings: could not save {Path}: {e.Message}; the old file is kept");
-        }
-        if (bytes.Length > MaxFileBytes) return Refuse(version, TooLarge($"{bytes.Length} bytes"));
-        _writer.Enqueue(bytes, version);
+        _writer.Enqueue(new SettingsSnapshot(new Dictionary<string, int>(_values.Ints), new Dictionary<string, string>(_values.Strings)), version);
         _queuedVersion = version;
         return true;
     }
@@ -163,9 +153,20 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
         }
     }
 
-    // Runs on the writer's thread: temporary file, flushed, renamed over the old one, folder flushed.
-    private string? WriteFile(byte[] bytes)
+    // Runs on the writer's thread: serialised, then a temporary file, flushed, renamed over the old
+    // one, and the folder flushed. Returns what went wrong, or null.
+    private string? WriteFile(SettingsSnapshot snapshot)
     {
+        byte[] bytes;
+        try
+        {
+            bytes = SettingsFileFormat.Write(snapshot);
+        }
+        catch (Exception e)
+        {
+            return $"{e.Message}; the old file is kept";
+        }
+        if (bytes.Length > MaxFileBytes) return $"{bytes.Length} bytes would be over the limit of {MaxFileBytes} bytes; the old file is kept";
         string? temporary = null;
         try
         {
@@ -212,7 +213,7 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
 
         try
         {
-            _format.Read(bytes, _values);
+            SettingsFileFormat.Read(bytes, _values);
         }
         catch (JsonException e)
         {

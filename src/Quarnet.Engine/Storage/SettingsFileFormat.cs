@@ -10,7 +10,7 @@ namespace Quarnet.Engine.Storage;
 /// is written with U+FFFD in its place. The serializer's code for the document is generated at build
 /// time, so the first save of a run costs no more than the later ones.
 /// </summary>
-internal sealed class SettingsFileFormat
+internal static class SettingsFileFormat
 {
     private static readonly SettingsJsonContext Context = new(new JsonSerializerOptions
     {
@@ -19,16 +19,17 @@ internal sealed class SettingsFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     });
 
-    public byte[] Write(MemorySettingsStore values) =>
+    /// <summary>The file's bytes for a copy of the values; safe on any thread.</summary>
+    public static byte[] Write(SettingsSnapshot values) =>
         JsonSerializer.SerializeToUtf8Bytes(new SettingsDocument
         {
-            Ints = new SortedDictionary<string, int>(values.Ints.ToDictionary(), StringComparer.Ordinal),
+            Ints = new SortedDictionary<string, int>(values.Ints, StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string?>(
                 values.Strings.ToDictionary(p => p.Key, p => (string?)p.Value), StringComparer.Ordinal),
         }, Context.SettingsDocument);
 
     /// <summary>Reads a file's bytes into <paramref name="values"/>; throws <see cref="JsonException"/> when they are not a settings file.</summary>
-    public void Read(ReadOnlySpan<byte> bytes, MemorySettingsStore values)
+    public static void Read(ReadOnlySpan<byte> bytes, MemorySettingsStore values)
     {
         // Editors may add a byte-order mark to a hand-edited file.
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
@@ -40,6 +41,9 @@ internal sealed class SettingsFileFormat
         values.Load(document.Ints ?? new Dictionary<string, int>(), strings);
     }
 }
+
+/// <summary>A copy of the stored values taken on the main thread for the writer.</summary>
+internal sealed record SettingsSnapshot(Dictionary<string, int> Ints, Dictionary<string, string> Strings);
 
 /// <summary>The settings file's document.</summary>
 internal sealed class SettingsDocument

@@ -1,31 +1,31 @@
 namespace Quarnet.Engine.Storage;
 
 /// <summary>
-/// One background writer for the settings file. It always writes the newest bytes handed to it: a
+/// One background writer for the settings file. It always writes the newest values handed to it: a
 /// save that arrives while a write is under way replaces any save still waiting. Outcomes are kept
 /// for the main thread to read, so nothing is logged from the writer's thread.
 /// </summary>
-internal sealed class SettingsWriter(Func<byte[], string?> write)
+internal sealed class SettingsWriter(Func<SettingsSnapshot, string?> write)
 {
     private readonly object _gate = new();
     private readonly Queue<(long Version, string Message)> _failures = new();
-    private byte[]? _next;
+    private SettingsSnapshot? _next;
     private long _nextVersion;
     private bool _running;
     private long _writtenVersion;
     private Task _task = Task.CompletedTask;
 
-    /// <summary>The version of the last bytes that reached the disk.</summary>
+    /// <summary>The version of the last values that reached the disk.</summary>
     public long WrittenVersion
     {
         get { lock (_gate) return _writtenVersion; }
     }
 
-    public void Enqueue(byte[] bytes, long version)
+    public void Enqueue(SettingsSnapshot values, long version)
     {
         lock (_gate)
         {
-            _next = bytes;
+            _next = values;
             _nextVersion = version;
             if (_running) return;
             _running = true;
@@ -63,7 +63,7 @@ internal sealed class SettingsWriter(Func<byte[], string?> write)
     {
         while (true)
         {
-            byte[] bytes;
+            SettingsSnapshot values;
             long version;
             lock (_gate)
             {
@@ -72,12 +72,12 @@ internal sealed class SettingsWriter(Func<byte[], string?> write)
                     _running = false;
                     return;
                 }
-                (bytes, version, _next) = (_next, _nextVersion, null);
+                (values, version, _next) = (_next, _nextVersion, null);
             }
             string? error;
             try
             {
-                error = write(bytes);
+                error = write(values);
             }
             catch (Exception e)
             {

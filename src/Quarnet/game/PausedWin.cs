@@ -38,5 +38,13 @@ public class PausedWin : BoardWindow
 
     protected override void MainHandle() => ResumeHandle();
 
+    /// <summary>The banner goes with the pause window.</summary>
+    public override void Dispose()
+    {
+        if (display_mc_deleted) return;
+        Banner?.HideFlowAds();
+        base.Dispose();
+    }
+
     protected override void Report(MainPage? page, string Type) => page?.ClosePausedWinhandle(Type);
 }

@@ -24,8 +24,9 @@ public sealed class ServerAnswer
             answer = new ServerAnswer(document.RootElement.Clone());
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // A text that is not valid UTF-16 (a lone surrogate) cannot be read as JSON either.
             return false;
         }
     }

@@ -182,6 +182,8 @@ public sealed class WindowTemplates
         icon.Size = new Vector2(IconSize, IconSize);
         icon.SortingLayerName = IconLayer;
         icon.OrderInLayer = 1;
+        // Nothing to draw until an icon has arrived.
+        icon.Enabled = false;
         row.Images = images;
         var frame = scene.CreateObject("frame", obj);
         frame.LocalPosition = centre;

@@ -41,6 +41,7 @@ public class winImageload : PopupRow
         renderer.SortingLayerName = IconLayer;
         renderer.OrderInLayer = IconOrder;
         renderer.Texture = icon;
+        renderer.Enabled = true;
     }
 
     /// <summary>The row stays as it is.</summary>

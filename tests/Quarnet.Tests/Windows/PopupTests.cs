@@ -183,7 +183,24 @@ public sealed class PopupTests : IDisposable
         var row = Assert.Single(popup.ObjAry.OfType<winImageload>());
         var icon = row.Images!.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
         Assert.Null(icon.Texture);
+        Assert.False(icon.Enabled);
         Assert.True(popup.IsAlive);
+    }
+
+    [Fact]
+    public void A_loaded_icon_is_drawn_in_the_image_row_in_front_of_the_windows()
+    {
+        Constant.ImageServiceHost = "http://127.0.0.1/";
+        GameData.getInstance().tujian_icon = "promo";
+        var png = Quarnet.Engine.Web.ImageCodec.EncodePng(new Quarnet.Engine.Rendering.Texture("promo", 2, 2, 200f, new byte[16]))!;
+        _stage.Game.Web.Answer("http://127.0.0.1/images/icon/promo.png", png);
+
+        var popup = _stage.Popup(new poppara(0, 2), new poppara(4, 0), new poppara(3, 2, "close"));
+        _stage.Seconds(0.5f);
+
+        var icon = popup.ObjAry.OfType<winImageload>().Single().Images!.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal((2, 2), (icon.Texture!.Width, icon.Texture.Height));
+        Assert.Equal(("winAd", 1, true), (icon.SortingLayerName, icon.OrderInLayer, icon.Enabled));
     }
 
     private void Click(PopupRow row)

@@ -11,9 +11,6 @@ public sealed class CommandLineParser
     /// <summary>Largest window scale accepted.</summary>
     public const float MaxScale = 8f;
 
-    /// <summary>Largest level number the level-select options accept.</summary>
-    public const int MaxLevels = 9999;
-
     /// <summary>What <c>--help</c> prints.</summary>
     public string Usage => """
         Usage: Quarnet.Desktop [options]
@@ -30,12 +27,8 @@ public sealed class CommandLineParser
                                as fast as possible (for driving the window from outside)
           --click F:X:Y        press at frame F (the first frame is 1) and release at frame F+2,
                                at X, Y in design units (0,0 top-left, 480 x 800); repeatable
-          --level-select       open the level-select page after the menu (the game's own
-                               flow never shows it); with it, for viewing:
-          --levels N           the number of levels on the map (1 <= N <= 9999)
-          --unlocked N         the highest playable level, which becomes the current one
-          --finished N         the level just finished: N+1 is current (and unlocked) and
-                               the marker walks over to it
+          --level-select N[:U] open the level-select page with N levels (1..999), U of them
+                               unlocked (default: as the stored progress says)
           -h, --help           print this text and exit
 
         Options take their value after a space or an '=' (--seed=7).
@@ -69,12 +62,6 @@ public sealed class CommandLineParser
                 options.Debug = true;
                 continue;
             }
-            if (name == "--level-select")
-            {
-                if (inline != null) return Fail("--level-select takes no value");
-                options.LevelSelect = true;
-                continue;
-            }
             if (name == "--paced")
             {
                 if (inline != null) return Fail("--paced takes no value");
@@ -94,15 +81,11 @@ public sealed class CommandLineParser
 
         if (options.Screenshot != null && options.Frames == null) return Fail("--screenshot needs --frames N");
         if (options.Paced && options.Frames == null) return Fail("--paced needs --frames N");
-        if (!options.LevelSelect && (options.Levels != null || options.Unlocked != null || options.Finished != null))
-            return Fail("--levels, --unlocked and --finished need --level-select");
-        if (options.Finished >= MaxLevels) return Fail($"--finished wants a level below {MaxLevels}");
         return new ParseResult(options, null);
     }
 
     private static bool IsValueOption(string name) =>
-        name is "--seed" or "--scale" or "--data-dir" or "--server" or "--frames" or "--screenshot" or "--click"
-            or "--levels" or "--unlocked" or "--finished";
+        name is "--seed" or "--scale" or "--data-dir" or "--server" or "--frames" or "--screenshot" or "--click" or "--level-select";
 
     private static string? Apply(DesktopOptions options, string name, string value)
     {
@@ -132,18 +115,13 @@ public sealed class CommandLineParser
                     return $"--frames wants a whole number of 1 or more, not '{value}'";
                 options.Frames = frames;
                 return null;
-            case "--levels":
-            case "--unlocked":
-            case "--finished":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > MaxLevels)
-                    return $"{name} wants a level from 1 to {MaxLevels}, not '{value}'";
-                if (name == "--levels") options.Levels = level;
-                else if (name == "--unlocked") options.Unlocked = level;
-                else options.Finished = level;
-                return null;
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return "--screenshot wants a file name";
                 options.Screenshot = value;
+                return null;
+            case "--level-select":
+                if (ParseLevels(value) is not { } levels) return $"--level-select wants N or N:U (1 <= U <= N <= 999), not '{value}'";
+                options.LevelSelect = levels;
                 return null;
             default:
                 var click = ParseClick(value);
@@ -151,6 +129,15 @@ public sealed class CommandLineParser
                 options.Clicks.Add(click.Value);
                 return null;
         }
+    }
+
+    private static (int, int?)? ParseLevels(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length > 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 999) return null;
+        if (parts.Length == 1) return (n, null);
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var u) || u < 1 || u > n) return null;
+        return (n, u);
     }
 
     private static ScriptedClick? ParseClick(string value)

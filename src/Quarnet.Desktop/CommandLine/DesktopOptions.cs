@@ -30,17 +30,8 @@ public sealed class DesktopOptions
     /// <summary>Clicks fed to the game, in the order given.</summary>
     public List<ScriptedClick> Clicks { get; } = [];
 
-    /// <summary>Open the level-select page after the menu, which the game's own flow never does.</summary>
-    public bool LevelSelect { get; set; }
-
-    /// <summary>With <see cref="LevelSelect"/>: the number of levels to show, in place of the game's own (none).</summary>
-    public int? Levels { get; set; }
-
-    /// <summary>With <see cref="LevelSelect"/>: the highest playable level, which becomes the current one.</summary>
-    public int? Unlocked { get; set; }
-
-    /// <summary>With <see cref="LevelSelect"/>: the level just finished; the next one is current and the icon walks to it.</summary>
-    public int? Finished { get; set; }
+    /// <summary>Open the level-select page with this many levels (and, when given, this many unlocked).</summary>
+    public (int Levels, int? Unlocked)? LevelSelect { get; set; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }

@@ -82,7 +82,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
         var stage = new GameSceneBuilder(services).Build(scene);
-        if (options.LevelSelect) new LevelSelectRequest(options.Levels, options.Unlocked, options.Finished).Open(stage);
+        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
         IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();

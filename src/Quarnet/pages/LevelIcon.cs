@@ -4,18 +4,12 @@ using Quarnet.Core.Display;
 using Quarnet.Core.Display.Anim;
 using Quarnet.Engine.Tweening;
 
-/// <summary>The marker of the current level, with a light turning behind it.</summary>
+/// <summary>The current level's marker with its turning light.</summary>
 public class LevelIcon : DisplayObjectContainer
 {
-    /// <summary>Seconds the light takes to grow back after a walk.</summary>
-    public const float LightReturnTime = 0.4f;
-
-    protected internal float _before_x;
-
-    /// <summary>The turning light, set on the template.</summary>
+    public float _before_x;
     public AnimRotation? light;
 
-    /// <summary>The design x of the thumbnail the icon was placed over.</summary>
     public float beforeX
     {
         get => _before_x;
@@ -29,23 +23,22 @@ public class LevelIcon : DisplayObjectContainer
         light.Init(new Hashtable { ["isLoop"] = true, ["autoStart"] = true });
     }
 
-    /// <summary>True hides the light (during a walk); false shows it again, growing from nothing.</summary>
     public void SetLightGone(bool BOOL)
     {
-        if (light == null || !light.IsAlive) return;
+        if (light == null) return;
         if (BOOL)
         {
             light.visible = false;
             return;
         }
         light.visible = true;
-        Scene.Tweens().ScaleFrom(light.SceneObject, Scene.Tweens().Hash("scale", Vector2.Zero, "time", LightReturnTime));
+        Scene.Tweens().ScaleFrom(light.SceneObject, Scene.Tweens().Hash("scale", Vector3.Zero, "time", 0.4f));
     }
 
     public override void Dispose()
     {
         if (display_mc_deleted) return;
-        if (light != null && light.IsAlive) light.StopAnim();
+        if (light is { IsAlive: true }) light.StopAnim();
         base.Dispose();
     }
 }

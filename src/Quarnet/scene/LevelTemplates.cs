@@ -188,12 +188,16 @@ public sealed class LevelTemplates
         return view;
     }
 
-    // Hidden until the thumbnail of an unlocked level shows it.
+    // A clip over the two cells of the star sheet, lit then unlit, hidden until the thumbnail of an
+    // unlocked level shows it.
     private MovieClip Star(Scene scene, SceneObject parent, float x, float y)
     {
         var obj = Copy(scene, parent, _star, x, y);
+        var clip = obj.GetComponent<MovieClip>()!;
+        clip.init(1, 2, false, false, null);
+        clip.gotoAndStop(LevelSelectThume.UnlitFrame);
         obj.ActiveSelf = false;
-        return obj.GetComponent<MovieClip>()!;
+        return clip;
     }
 
     private SimpleButton Button(Scene scene, SceneObject page, string name, string art, Vector2 at)

@@ -12,6 +12,7 @@ public class LevelEndTests
     private static readonly Vector2 MainButton = new(240, 450);
     private static readonly Vector2 MenuButton = new(240, 520);
     private static readonly Vector2 PauseButton = new(442, 30);
+    private static readonly Vector2 SoundButton = new(380, 30);
 
     /// <summary>A window has finished opening (0.4 s) or closing (0.1 s delay and 0.4 s).</summary>
     private static void WaitForWindow(BoardRig rig) => rig.Game.StepSeconds(0.6f);
@@ -194,6 +195,23 @@ public class LevelEndTests
         Assert.All(group, b => Assert.False(b.IsAlive));
         // Two popped before the pause (2 + 4); the tap during the pause started the count again for the last six.
         Assert.Equal(6 + 2 + 4 + 6 + 8 + 10 + 12, rig.Page.score);
+    }
+
+    [Fact]
+    public void The_sound_button_switches_the_sound_and_shows_it_on_its_mark()
+    {
+        using var rig = new BoardRig();
+        Assert.Equal(1, rig.Page.SoundMc!.currentFrame);
+
+        rig.ClickAt(SoundButton);
+        Assert.False(GameData.getInstance().sound);
+        Assert.Equal(2, rig.Page.SoundMc.currentFrame);
+
+        rig.Game.StepSeconds(0.5f);
+        rig.ClickAt(SoundButton);
+        Assert.True(GameData.getInstance().sound);
+        Assert.Equal(1, rig.Page.SoundMc.currentFrame);
+        Assert.Equal(2, rig.Sounds.Ids.Count(id => id == GameConfig.ButtonClip));
     }
 
     [Fact]

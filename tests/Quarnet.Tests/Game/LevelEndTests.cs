@@ -197,6 +197,29 @@ public class LevelEndTests
         Assert.Equal(6 + 2 + 4 + 6 + 8 + 10 + 12, rig.Page.score);
     }
 
+    public static TheoryData<int, int, bool> Interstitials => new()
+    {
+        // level, the window's draw from 0 to 9, whether the pause window asks for an interstitial
+        { 1, 9, false },
+        { 2, 7, false },
+        { 2, 8, true },
+        { 2, 9, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Interstitials))]
+    public void The_pause_window_asks_for_an_interstitial_from_level_two_two_times_in_ten(int level, int draw, bool shown)
+    {
+        using var rig = new BoardRig();
+        rig.Preset(level, Boards.With(), Boards.FishOnTop);
+        rig.ClickAt(PauseButton);
+        // The window draws its chance when it has opened.
+        rig.Scene.Random.Script(draw);
+        WaitForWindow(rig);
+
+        Assert.Equal(shown, rig.Game.Phone.Messages.Any(m => m.StartsWith("Interstitial", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_sound_button_switches_the_sound_and_shows_it_on_its_mark()
     {

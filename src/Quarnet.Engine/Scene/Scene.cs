@@ -75,7 +75,7 @@ public sealed partial class Scene
     /// <summary>The camera the render list and the pointer use.</summary>
     public Camera? MainCamera { get; set; }
 
-    /// <summary>Everything drawn this frame, sorted back to front; rebuilt at the end of each step.</summary>
+    /// <summary>Everything drawn this frame, sorted back to front; collected when read after a step.</summary>
     public RenderList RenderList { get; }
 
     /// <summary>Objects at the top of the tree.</summary>
@@ -145,7 +145,7 @@ public sealed partial class Scene
     /// 5. routines;
     /// 6. frame systems (tweens);
     /// 7. LateUpdate;
-    /// 8. the render list is rebuilt.
+    /// 8. the render list is marked stale, to be collected again when next read.
     /// Within a phase components run in creation order; a hook that throws is logged and skipped. Components made during this step wait for the
     /// next one; components destroyed during a phase are skipped at once.
     /// </summary>
@@ -189,7 +189,7 @@ public sealed partial class Scene
         }
 
         if (_hasDestroyed) Compact();
-        RenderList.Rebuild();
+        RenderList.Invalidate();
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Input;
 using Quarnet.Engine.Time;
 
 namespace Quarnet.Engine.Hosting;
@@ -54,6 +55,27 @@ public sealed class HeadlessHost
     {
         Scene.Input.Release(new Vector2(x, y));
         Step();
+    }
+
+    /// <summary>Puts a key down and runs one frame.</summary>
+    public void KeyDown(Key key, bool control = false)
+    {
+        Scene.Keys.Down(key, control);
+        Step();
+    }
+
+    /// <summary>Lets a key up and runs one frame.</summary>
+    public void KeyUp(Key key, bool control = false)
+    {
+        Scene.Keys.Up(key, control);
+        Step();
+    }
+
+    /// <summary>Strikes a key: down and up, one frame each.</summary>
+    public void Strike(Key key, bool control = false)
+    {
+        KeyDown(key, control);
+        KeyUp(key, control);
     }
 
     /// <summary>Presses and releases at a screen pixel, one frame each.</summary>

@@ -8,9 +8,7 @@ namespace Quarnet.Engine.Input;
 /// </summary>
 public sealed partial class PointerInput(Scene scene)
 {
-    private enum Kind { Down, Up, Move }
-
-    private readonly Queue<(Kind Kind, Vector2 Pixel)> _queue = new();
+    private readonly Queue<(PointerAction Kind, Vector2 Pixel)> _queue = new();
     private SceneObject? _pressed;
 
     /// <summary>Last known pointer position in screen pixels (origin top-left).</summary>
@@ -26,14 +24,27 @@ public sealed partial class PointerInput(Scene scene)
     /// <summary>The object that took the press being held, or null.</summary>
     public SceneObject? Pressed => SceneObject.Alive(_pressed) ? _pressed : null;
 
+    /// <summary>
+    /// Hears every event the host queues between frames (not those a handler queues during a step), with
+    /// the number of the frame that will process it: what a recording of the player's input needs.
+    /// </summary>
+    public event Action<long, PointerAction, Vector2>? Queued;
+
     /// <summary>Queues a press at a screen pixel.</summary>
-    public void Press(Vector2 pixel) => _queue.Enqueue((Kind.Down, pixel));
+    public void Press(Vector2 pixel) => Enqueue(PointerAction.Press, pixel);
 
     /// <summary>Queues a release at a screen pixel.</summary>
-    public void Release(Vector2 pixel) => _queue.Enqueue((Kind.Up, pixel));
+    public void Release(Vector2 pixel) => Enqueue(PointerAction.Release, pixel);
 
     /// <summary>Queues a move to a screen pixel.</summary>
-    public void Move(Vector2 pixel) => _queue.Enqueue((Kind.Move, pixel));
+    public void Move(Vector2 pixel) => Enqueue(PointerAction.Move, pixel);
+
+    /// <summary>Queues a pointer event.</summary>
+    public void Enqueue(PointerAction action, Vector2 pixel)
+    {
+        _queue.Enqueue((action, pixel));
+        if (!scene.IsStepping) Queued?.Invoke(scene.Time.FrameCount + 1, action, pixel);
+    }
 
     internal void Process()
     {
@@ -43,12 +54,12 @@ public sealed partial class PointerInput(Scene scene)
             ScreenPosition = pixel;
             switch (kind)
             {
-                case Kind.Down when !IsHeld:
+                case PointerAction.Press when !IsHeld:
                     IsHeld = true;
                     _pressed = scene.Physics.OverlapPoint(WorldPosition)?.SceneObject;
                     Send(_pressed, h => h.OnPointerDown());
                     break;
-                case Kind.Up when IsHeld:
+                case PointerAction.Release when IsHeld:
                     IsHeld = false;
                     var target = _pressed;
                     _pressed = null;

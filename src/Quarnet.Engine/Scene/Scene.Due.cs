@@ -4,7 +4,7 @@ public sealed partial class Scene
 {
     /// <summary>
     /// The game time from which a frame has work (see <see cref="Due"/>): <see cref="Due.Now"/> while input
-    /// is queued or a press is held, a component waits for its Start, or anything stepped every frame has
+    /// (pointer or keys) is queued or a press is held, a component waits for its Start, or anything stepped every frame has
     /// work in the next one; the earliest time a timer, a frame handler, a delayed tween or a routine's
     /// wait comes due; <see cref="Due.Never"/> when nothing moves until input. Between those times a
     /// frame would change nothing, so the host may skip it (<see cref="SkipIdleFrames"/>) and neither
@@ -13,7 +13,7 @@ public sealed partial class Scene
     /// </summary>
     public double NextDue()
     {
-        if (Input.HasWork) return Due.Now;
+        if (Input.HasWork || Keys.HasWork) return Due.Now;
         var due = Due.Never;
         var count = _components.Count;
         for (var i = 0; i < count; i++)

@@ -29,6 +29,7 @@ public sealed partial class Scene
         Calls = new CallByName(Log);
         Routines = new RoutineRunner(this);
         Input = new PointerInput(this);
+        Keys = new KeyInput(this);
         Physics = new Physics2D(this);
         RenderList = new RenderList(this);
     }
@@ -53,6 +54,12 @@ public sealed partial class Scene
 
     /// <summary>Pointer state and the pick of the pressed collider.</summary>
     public PointerInput Input { get; }
+
+    /// <summary>Key strokes, heard by every active key handler.</summary>
+    public KeyInput Keys { get; }
+
+    /// <summary>True while <see cref="Step"/> runs: input queued now comes from the game itself, not the host.</summary>
+    public bool IsStepping { get; private set; }
 
     /// <summary>Point queries against colliders.</summary>
     public Physics2D Physics { get; }
@@ -139,7 +146,8 @@ public sealed partial class Scene
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/>. The order is fixed:
     /// 1. the clock advances;
-    /// 2. queued pointer events become press, release and drag callbacks;
+    /// 2. queued key strokes become key callbacks, then queued pointer events (the host's, and those the
+    ///    key handlers queued just now) become press, release and drag callbacks;
     /// 3. Start for components that have not started;
     /// 4. Update;
     /// 5. routines;
@@ -152,8 +160,16 @@ public sealed partial class Scene
     public void Step(float deltaSeconds, float realDeltaSeconds = -1)
     {
         Time.Advance(deltaSeconds, realDeltaSeconds < 0 ? deltaSeconds : realDeltaSeconds);
+        IsStepping = true;
+        try { StepPhases(); }
+        finally { IsStepping = false; }
+    }
+
+    private void StepPhases()
+    {
         var count = _components.Count;
 
+        Keys.Process();
         Input.Process();
 
         for (var i = 0; i < count; i++)

@@ -235,6 +235,7 @@ public partial class MainPage
 
     private T? OpenWindow<T>(Template? link) where T : WindowsBase
     {
+        ForgetMove();
         if (Clone<T>(link) is not { } w) return null;
         addChild(w, false);
         // In the middle of the page, wherever the page stands after the slide.

@@ -120,6 +120,7 @@ public partial class MainPage
     /// </summary>
     public void cascadePop(List<balloon> ctpArray, bool levend)
     {
+        if (!levend) RememberMove();
         var seen = new HashSet<balloon>(ctpArray.Count);
         // A stable sort: equal heights keep the group's order.
         cascadeArray = [.. ctpArray.Where(seen.Add).OrderBy(b => b.y)];

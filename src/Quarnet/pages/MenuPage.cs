@@ -4,7 +4,7 @@ using Quarnet.Core.Events;
 using Quarnet.Engine;
 
 /// <summary>The first page: Play, Help, HighScore, the sound toggle and the leaderboard button.</summary>
-public class MenuPage : PageInterface
+public partial class MenuPage : PageInterface
 {
     public TweenButton? RankBtn;
     public TweenButton? SoundBtn;

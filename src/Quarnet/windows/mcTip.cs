@@ -25,7 +25,8 @@ public class mcTip : DisplayObjectContainer
     /// <summary>Picks the throw direction and makes the number display.</summary>
     public void init()
     {
-        var a = Scene.Random.Range(0f, 360f) * MathF.PI / 180;
+        // Whole degrees, drawn like every other chance in the game.
+        var a = Scene.Random.Range(360) * MathF.PI / 180;
         SetThrow(a);
         if (Num_link == null)
         {

@@ -188,4 +188,27 @@ public sealed class GameDataHighScoreTests : IDisposable
         Assert.Equal(14, _scope.Store.GetInt("GemNum"));
         Assert.True(_scope.Data.HasDataForServer());
     }
+
+    private sealed class CountingIphone : IphoneInterface
+    {
+        public int Interstitials { get; private set; }
+
+        public override void ShowInterstitial() => Interstitials++;
+    }
+
+    [Theory]
+    [InlineData(5, 70, 130)]
+    [InlineData(10, 200, 200)]
+    [InlineData(0, 0, 0)]
+    public void On_iphone_an_interstitial_shows_only_when_a_draw_below_ten_is_under_the_rate(int rate, int least, int most)
+    {
+        GameConfig.Platform = Constant.IPHONE;
+        var iphone = DisplayObject.Create<CountingIphone>(_host.Scene);
+        _scope.Data.GameInterface = iphone;
+        _scope.Data.InterAd_rate = rate;
+
+        for (var i = 0; i < 200; i++) _scope.Data.ShowInterstitial();
+
+        Assert.InRange(iphone.Interstitials, least, most);
+    }
 }

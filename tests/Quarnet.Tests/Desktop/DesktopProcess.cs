@@ -14,8 +14,18 @@ public sealed class DesktopProcess
 
     public Result Run(params string[] args)
     {
+        using var process = Start(args);
+        return Wait(process, args);
+    }
+
+    /// <summary>Environment variables the program is started with, over the test's own (null removes one).</summary>
+    public Dictionary<string, string?> Environment { get; } = [];
+
+    /// <summary>Starts the program without waiting for it; <see cref="Wait"/> collects it.</summary>
+    public Process Start(params string[] args)
+    {
         Assert.True(File.Exists(Program), $"the desktop program is not at {Program}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
         {
             RedirectStandardOutput = true,
@@ -24,11 +34,22 @@ public sealed class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (key, value) in Environment)
+        {
+            if (value == null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
+        }
         start.ArgumentList.Add(Program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
 
-        using var process = Process.Start(start)!;
+        var process = Process.Start(start)!;
         process.StandardInput.Close();
+        return process;
+    }
+
+    /// <summary>Waits (at most two minutes) for a started program and reads what it wrote.</summary>
+    public Result Wait(Process process, params string[] args)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))

@@ -6,4 +6,15 @@ public static class DisplayCheck
     public const string Reason = "no DISPLAY: the window tests need an X display (./test starts Xvfb)";
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public const string NoXdotool = "no xdotool: the window tests that click need it (.ci/run installs it)";
+
+    /// <summary>The xdotool program on the PATH, or null.</summary>
+    public static string? Xdotool { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Select(dir => Path.Combine(dir, "xdotool"))
+        .FirstOrDefault(File.Exists);
+
+    /// <summary>Why a clicking window test cannot run here, or null.</summary>
+    public static string? ClickSkip => !HasDisplay ? Reason : Xdotool == null ? NoXdotool : null;
 }

@@ -31,6 +31,9 @@ public sealed class SpriteProbe(Picture picture, Scene scene, float scale)
     /// <summary>Only check points where the art has ink (for sprites over other sprites).</summary>
     public bool InkOnly { get; init; }
 
+    /// <summary>The least alpha of the art around a point for it to count as ink.</summary>
+    public float InkAlpha { get; init; } = 0.5f;
+
     public sealed record Outcome(int Checked, int Ink, int Clear, int Masked, List<string> Wrong);
 
     public Outcome Check(RenderItem item)
@@ -81,7 +84,7 @@ public sealed class SpriteProbe(Picture picture, Scene scene, float scale)
 
                 // What filtering can make of the texels around: the range of their colours over what is behind.
                 var range = Range(pixels, texture.Width, ax, ay, reach, item.Color, behind);
-                if (range.MinAlpha > 0.5f) ink++;
+                if (range.MinAlpha > InkAlpha) ink++;
                 else if (range.MaxAlpha < 0.02f)
                 {
                     if (InkOnly || CoveredWhereClear(px, py)) continue;

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quarnet.Core.Display;
+using Quarnet.Core.Utils;
+using Quarnet.Engine.Input;
+
+// The board's keys. Escape is the pause button (and the pause window's Resume), M the sound button;
+// the arrows move a cell cursor and Enter or Space put the pointer down and up on that cell, so that a
+// key tap runs exactly the press, release, highlight and pop of a finger; U and Ctrl+Z undo the last move.
+public partial class MainPage
+{
+    /// <summary>The keyboard's cell, made at the first arrow or Enter on a board; none before.</summary>
+    public KeyCursor? keyCursor;
+
+    private bool _cursorHeld;
+    private Vector2 _cursorPixel;
+
+    protected override void OnKeyDown(KeyStroke stroke)
+    {
+        switch (stroke.Key)
+        {
+            case Key.Escape:
+                EscapeKey();
+                break;
+            case Key.M:
+                PressButton(SoundBtn);
+                break;
+            case Key.Up:
+                MoveCursor(-1, 0);
+                break;
+            case Key.Down:
+                MoveCursor(1, 0);
+                break;
+            case Key.Left:
+                MoveCursor(0, -1);
+                break;
+            case Key.Right:
+                MoveCursor(0, 1);
+                break;
+            case Key.Enter or Key.Space:
+                CursorDown();
+                break;
+            case Key.U:
+            case Key.Z when stroke.Control:
+                undoMove();
+                break;
+        }
+    }
+
+    protected override void OnKeyUp(KeyStroke stroke)
+    {
+        if (stroke.Key is Key.Enter or Key.Space) CursorUp();
+    }
+
+    /// <summary>Where cell (row, col) is drawn now, in board coordinates: its balloon, or its column's place.</summary>
+    public Vector2 CellPoint(int row, int col)
+    {
+        var pitch = balloonWidth + margin;
+        if (BalloonAt(row, col) is { } b) return new Vector2(b.x, b.y);
+        var x = BalloonAt(0, col) is { } top ? top.x : boostX + pitch * col;
+        return new Vector2(x, (balloonHeight + margin) * row);
+    }
+
+    private void EscapeKey()
+    {
+        if (Alive(PausedWin_Object)) PressButton(PausedWin_Object!.Resume);
+        else if (!AnyWindowOpen) PressButton(PausedBtn);
+    }
+
+    /// <summary>The cursor, made on the current board when there is none yet.</summary>
+    private KeyCursor? Cursor()
+    {
+        if (!Alive(board)) return null;
+        if (Alive(keyCursor) && keyCursor!.parent == board) return keyCursor;
+        var cursor = DisplayObject.Create<KeyCursor>(Scene, "keyCursor");
+        board!.addChild(cursor, true);
+        // A new board keeps the place the player last had, and starts at the bottom left otherwise.
+        var (row, col) = Alive(keyCursor) ? (keyCursor!.row, keyCursor.col) : (boardHeight - 1, 0);
+        if (Alive(keyCursor)) keyCursor!.Dispose();
+        cursor.init(this, row, col);
+        keyCursor = cursor;
+        return cursor;
+    }
+
+    private void MoveCursor(int dRow, int dCol)
+    {
+        if (Cursor() is not { } cursor) return;
+        cursor.row += dRow;
+        cursor.col += dCol;
+        cursor.Follow();
+    }
+
+    private void CursorDown()
+    {
+        if (_cursorHeld || Cursor() is not { } cursor || Scene.MainCamera is not { } camera) return;
+        var at = CellPoint(cursor.row, cursor.col);
+        var design = new Vector2(board!.worldX + at.X, board.worldY + at.Y);
+        var world = new Vector2(CoordinateSystem.DesignXToSceneX(design.X) / 100, CoordinateSystem.DesignYToSceneY(design.Y) / 100);
+        _cursorPixel = camera.WorldToScreen(world, Scene.Screen);
+        _cursorHeld = true;
+        Scene.Input.Move(_cursorPixel);
+        Scene.Input.Press(_cursorPixel);
+    }
+
+    private void CursorUp()
+    {
+        if (!_cursorHeld) return;
+        _cursorHeld = false;
+        Scene.Input.Move(_cursorPixel);
+        Scene.Input.Release(_cursorPixel);
+    }
+}

@@ -1,0 +1,41 @@
+using Quarnet.Core.Display;
+using Quarnet.Engine.Input;
+
+// The keyboard on a page. Keys reach every page, but only the page on screen acts on them, and none
+// while pages slide: the stage takes no input then, and neither does the keyboard. A key that stands
+// for a button presses that button the way the pointer does, so both run the same handlers.
+public partial class PageInterface : IKeyHandler
+{
+    void IKeyHandler.OnKeyDown(KeyStroke stroke)
+    {
+        if (TakesKeys) OnKeyDown(stroke);
+    }
+
+    // A key's release always reaches the page, as a pointer's release reaches what it pressed.
+    void IKeyHandler.OnKeyUp(KeyStroke stroke)
+    {
+        if (!display_mc_deleted) OnKeyUp(stroke);
+    }
+
+    /// <summary>A key went down (or repeats) while this page is on screen; nothing here.</summary>
+    protected virtual void OnKeyDown(KeyStroke stroke) { }
+
+    /// <summary>A key came up, wherever the page is; nothing here.</summary>
+    protected virtual void OnKeyUp(KeyStroke stroke) { }
+
+    /// <summary>True while this page is the one on screen and the stage takes input.</summary>
+    protected bool TakesKeys =>
+        !display_mc_deleted && stage is { mouseChildren: true, pageManager: { IsSliding: false } pages } && pages.CurGameView == this;
+
+    /// <summary>
+    /// Presses and releases a button as a tap on it would, when it would take a tap now (alive, shown and
+    /// taking the pointer); the answer says whether it did.
+    /// </summary>
+    public static bool PressButton(InteractiveObject? button)
+    {
+        if (!Alive(button) || !button!.SceneObject.ActiveInHierarchy || !button.mouseEnabled) return false;
+        button.OnPointerDown();
+        button.OnPointerUp();
+        return true;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quarnet.Engine.Rendering;
+using Quarnet.Tests.Support;
+
+namespace Quarnet.Tests.Desktop;
+
+/// <summary>
+/// Starts the real game in a real window, clicks it with xdotool as a player would, and reads its last
+/// picture. What the picture must show comes from the same start-up run headless with the same clicks:
+/// every sprite the headless page draws is checked in the picture where its art is solid and no other
+/// sprite is drawn over it.
+/// </summary>
+[Collection(Core.FrameworkStateCollection.Name)]
+public sealed class GameWindowTests : IDisposable
+{
+    private readonly DesktopProcess _desktop = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    private string[] Args(string name, int frames, float scale) =>
+    [
+        "--seed", "1", "--scale", Number(scale), "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        "--data-dir", Path.Combine(_folder, name + "-data"), "--screenshot", Path.Combine(_folder, name + ".png"),
+    ];
+
+    private Picture Read(string name, DesktopProcess.Result result)
+    {
+        var path = Path.Combine(_folder, name + ".png");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.True(File.Exists(path), $"no screenshot at {path}\n{result.Errors}");
+        return new Picture(path);
+    }
+
+    /// <summary>
+    /// Every sprite of the headless twin's render list, checked where its art is solid and nothing drawn
+    /// later covers it; returns the number of points that showed the sprite's ink.
+    /// </summary>
+    private static int CheckAgainst(Picture picture, GameFixture twin, float scale, string[]? only = null)
+    {
+        var items = twin.Scene.RenderList.Items.Where(i => i.Kind == RenderKind.Sprite && i.Texture?.Pixels != null).ToList();
+        var rects = items.Select(i => ScreenRect(i, twin, scale)).ToList();
+        var checkedArt = only ?? items.Select(i => i.Texture!.Name).ToArray();
+        var wrong = new List<string>();
+        var ink = 0;
+        for (var k = 0; k < items.Count; k++)
+        {
+            if (!checkedArt.Contains(items[k].Texture!.Name)) continue;
+            var later = rects.Skip(k + 1).ToList();
+            var probe = new SpriteProbe(picture, twin.Scene, scale)
+            {
+                // Nearly opaque ink only: what shows through fainter art is not known here.
+                InkOnly = true,
+                InkAlpha = 0.97f,
+                Covered = (x, y) => later.Any(r => r.Contains(x, y)),
+            };
+            var outcome = probe.Check(items[k]);
+            wrong.AddRange(outcome.Wrong);
+            ink += outcome.Ink;
+        }
+        Assert.True(wrong.Count == 0, $"{wrong.Count} points differ from the headless page:\n" + string.Join("\n", wrong.Take(30)));
+        return ink;
+    }
+
+    private static System.Drawing.RectangleF ScreenRect(RenderItem item, GameFixture twin, float scale)
+    {
+        var camera = twin.Scene.MainCamera!;
+        var corners = new[] { new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(-0.5f, 0.5f), new Vector2(0.5f, 0.5f) }
+            .Select(c => camera.WorldToScreen(Vector2.Transform(c * item.Size, item.World), twin.Scene.Screen) * scale)
+            .ToList();
+        float x0 = corners.Min(c => c.X), x1 = corners.Max(c => c.X), y0 = corners.Min(c => c.Y), y1 = corners.Max(c => c.Y);
+        // A pixel of margin: filtering spreads an edge.
+        return new System.Drawing.RectangleF(x0 - 1, y0 - 1, x1 - x0 + 2, y1 - y0 + 2);
+    }
+
+    [DisplayTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void The_window_opens_on_the_menu_as_the_headless_start_up_draws_it(float scale)
+    {
+        var picture = Read("menu", _desktop.Run(Args("menu", 10, scale)));
+        Assert.Equal(((int)(480 * scale), (int)(800 * scale)), (picture.Width, picture.Height));
+        using var twin = new GameFixture(seed: 1);
+        twin.Step(10);
+
+        Assert.IsType<MenuPage>(twin.Page);
+        Assert.True(CheckAgainst(picture, twin, scale) > 2000);
+    }
+
+    // The board moves on its own and draws its level from chance at the frame it starts: only its fixed
+    // art is compared there.
+    private static readonly string[] BoardArt = ["board_background", "board_score_plate", "board_level_plate"];
+
+    public static TheoryData<string, float[], string> Flows => new()
+    {
+        { "play", [240, 430], PageNames.Board },
+        { "help", [240, 520], nameof(HelpPage) },
+        { "high", [240, 610], nameof(HighPage) },
+        { "help-back", [240, 520, 240, 600], nameof(MenuPage) },
+        { "high-back", [240, 610, 240, 520], nameof(MenuPage) },
+        { "sound", [60, 740], nameof(MenuPage) },
+    };
+
+    [ClickTheory]
+    [MemberData(nameof(Flows))]
+    public void Clicks_in_the_window_slide_to_the_page_the_headless_game_reaches(string name, float[] clicks, string page)
+    {
+        // Ten seconds of frames at the window's pace: time for the start-up and every click's slide.
+        var args = Args(name, 600, 1).Append("--paced").ToArray();
+        var process = _desktop.Start(args);
+        try
+        {
+            var window = Xdotool(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            // The window is mapped before the game has placed it and drawn its first frame.
+            Thread.Sleep(2500);
+            for (var i = 0; i < clicks.Length; i += 2)
+            {
+                Xdotool(TimeSpan.FromSeconds(10), "mousemove", "--window", window, Number(clicks[i]), Number(clicks[i + 1]));
+                Xdotool(TimeSpan.FromSeconds(10), "mousedown", "1");
+                Thread.Sleep(150);
+                Xdotool(TimeSpan.FromSeconds(10), "mouseup", "1");
+                Thread.Sleep(1500);
+            }
+        }
+        finally
+        {
+            if (!process.HasExited && process.WaitForExit(TimeSpan.FromSeconds(60)) == false) process.Kill(entireProcessTree: true);
+        }
+        var picture = Read(name, _desktop.Wait(process, args));
+
+        using var twin = new GameFixture(seed: 1);
+        for (var i = 0; i < clicks.Length; i += 2)
+        {
+            twin.Click(clicks[i], clicks[i + 1]);
+            twin.FinishSlide();
+            twin.Step(30);
+        }
+        Assert.Equal(page, PageNames.Of(twin.Page));
+        if (name == "sound") Assert.False(GameData.getInstance().sound);
+        Assert.True(CheckAgainst(picture, twin, 1, page == PageNames.Board ? BoardArt : null) > 2000);
+    }
+
+    private static string Xdotool(TimeSpan limit, params string[] args)
+    {
+        var start = new ProcessStartInfo(DisplayCheck.Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var run = Process.Start(start)!;
+        var output = run.StandardOutput.ReadToEndAsync();
+        if (!run.WaitForExit(limit))
+        {
+            run.Kill(entireProcessTree: true);
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish within {limit.TotalSeconds} s");
+        }
+        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+}

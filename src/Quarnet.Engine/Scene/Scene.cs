@@ -183,7 +183,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.HasUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { Fault(c, nameof(Component.Update), e); }
         }
@@ -199,7 +199,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.HasLateUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Fault(c, nameof(Component.LateUpdate), e); }
         }

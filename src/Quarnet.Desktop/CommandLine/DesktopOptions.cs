@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>Clicks fed to the game, in the order given.</summary>
     public List<ScriptedClick> Clicks { get; } = [];
 
+    /// <summary>Open the level-select page with this many levels (and, when given, this many unlocked).</summary>
+    public (int Levels, int? Unlocked)? LevelSelect { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 }

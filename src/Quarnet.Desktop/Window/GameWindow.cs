@@ -81,7 +81,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         using var web = new HttpWebClient();
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
-        new GameSceneBuilder(services).Build(scene);
+        var stage = new GameSceneBuilder(services).Build(scene);
+        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
         IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();

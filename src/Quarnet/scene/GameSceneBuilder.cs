@@ -57,6 +57,7 @@ public sealed class GameSceneBuilder(HostServices services)
         pages[GameConfig.MAIN_INDEX - 1] = board.MainPageTemplate;
 
         var net = new NetTemplates(assets, text, scene.Log);
+        pages[GameConfig.LEVEL_INDEX - 1] = net.LevelPage(buttons, numbers);
         // The stage finds the strip in the scene at start-up.
         scene.Instantiate(net.FlowAds);
         var stageObject = scene.CreateObject(StageName);

@@ -32,6 +32,8 @@ public sealed class CommandLineParser
           --replay FILE        play the game recorded in FILE, in the window (then play on)
                                or with --frames; a replay that no longer matches this version
                                says so and stops with 3
+          --level-select N[:U] open the level-select page with N levels (1..999), U of them
+                               unlocked (default: as the stored progress says)
           -h, --help           print this text and exit
 
         Keys:
@@ -103,7 +105,7 @@ public sealed class CommandLineParser
     }
 
     private static bool IsValueOption(string name) =>
-        name is "--seed" or "--scale" or "--data-dir" or "--server" or "--frames" or "--screenshot" or "--click" or "--record" or "--replay";
+        name is "--seed" or "--scale" or "--data-dir" or "--server" or "--frames" or "--screenshot" or "--click" or "--record" or "--replay" or "--level-select";
 
     private static string? Apply(DesktopOptions options, string name, string value)
     {
@@ -145,12 +147,25 @@ public sealed class CommandLineParser
                 if (string.IsNullOrWhiteSpace(value)) return "--screenshot wants a file name";
                 options.Screenshot = value;
                 return null;
+            case "--level-select":
+                if (ParseLevels(value) is not { } levels) return $"--level-select wants N or N:U (1 <= U <= N <= 999), not '{value}'";
+                options.LevelSelect = levels;
+                return null;
             default:
                 var click = ParseClick(value);
                 if (click == null) return $"--click wants FRAME:X:Y (frame 1 or more, X and Y numbers), not '{value}'";
                 options.Clicks.Add(click.Value);
                 return null;
         }
+    }
+
+    private static (int, int?)? ParseLevels(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length > 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 999) return null;
+        if (parts.Length == 1) return (n, null);
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var u) || u < 1 || u > n) return null;
+        return (n, u);
     }
 
     private static ScriptedClick? ParseClick(string value)

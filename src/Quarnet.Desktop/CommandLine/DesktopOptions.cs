@@ -39,6 +39,9 @@ public sealed class DesktopOptions
     /// <summary>The replay read from <see cref="Replay"/>, once the program has read it.</summary>
     public Quarnet.Desktop.Replay.ReplayFile? ReplayScript { get; set; }
 
+    /// <summary>Open the level-select page with this many levels (and, when given, this many unlocked).</summary>
+    public (int Levels, int? Unlocked)? LevelSelect { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 }

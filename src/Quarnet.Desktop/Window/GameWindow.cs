@@ -74,7 +74,6 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
         finally
         {
-            window.Remember();
             // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
             scene.Quit();
         }
@@ -83,6 +82,24 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     private int Loop(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
+        try
+        {
+            return Frames(scene, window, scale, target, textures, audio, web);
+        }
+        finally
+        {
+            window.Remember();
+            // The quit may post the high score; it must leave before the web client goes.
+            scene.Quit();
+            web.WaitForPending(QuitUploadWait);
+        }
+    }
+
+    /// <summary>Longest wait at quit for requests still under way.</summary>
+    private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
+
+    private int Frames(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    {
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
         var (replay, replayError) = ReplaySession.Open(options, scene, log);
@@ -92,7 +109,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             return 2;
         }
         using var replaying = replay;
-        new GameSceneBuilder(services).Build(scene);
+        var stage = new GameSceneBuilder(services).Build(scene);
+        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
         // So does a recorded or replayed game: its frames must have the same length every time.

@@ -79,6 +79,23 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     private int Loop(Scene scene, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
+        try
+        {
+            return Frames(scene, scale, target, textures, audio, web);
+        }
+        finally
+        {
+            // The quit may post the high score; it must leave before the web client goes.
+            scene.Quit();
+            web.WaitForPending(QuitUploadWait);
+        }
+    }
+
+    /// <summary>Longest wait at quit for requests still under way.</summary>
+    private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
+
+    private int Frames(Scene scene, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    {
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
         var stage = new GameSceneBuilder(services).Build(scene);

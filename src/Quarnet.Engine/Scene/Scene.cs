@@ -82,7 +82,7 @@ public sealed partial class Scene
     /// <summary>The camera the render list and the pointer use.</summary>
     public Camera? MainCamera { get; set; }
 
-    /// <summary>Everything drawn this frame, sorted back to front; rebuilt at the end of each step.</summary>
+    /// <summary>Everything drawn this frame, sorted back to front; collected when read after a step.</summary>
     public RenderList RenderList { get; }
 
     /// <summary>Objects at the top of the tree.</summary>
@@ -153,7 +153,7 @@ public sealed partial class Scene
     /// 5. routines;
     /// 6. frame systems (tweens);
     /// 7. LateUpdate;
-    /// 8. the render list is rebuilt.
+    /// 8. the render list is marked stale, to be collected again when next read.
     /// Within a phase components run in creation order; a hook that throws is logged and skipped. Components made during this step wait for the
     /// next one; components destroyed during a phase are skipped at once.
     /// </summary>
@@ -183,7 +183,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.HasUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { Fault(c, nameof(Component.Update), e); }
         }
@@ -199,13 +199,13 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.HasLateUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Fault(c, nameof(Component.LateUpdate), e); }
         }
 
         if (_hasDestroyed) Compact();
-        RenderList.Rebuild();
+        RenderList.Invalidate();
     }
 
     /// <summary>

@@ -37,7 +37,8 @@ public class LevelIcon : DisplayObjectContainer
 
     public override void Dispose()
     {
-        light?.StopAnim();
+        if (display_mc_deleted) return;
+        if (light is { IsAlive: true }) light.StopAnim();
         base.Dispose();
     }
 }

@@ -84,6 +84,7 @@ public partial class LevelPage : PageInterface
     /// <summary>The level file was read; it is not parsed here, the level table gives the count.</summary>
     public void loadCompletedHandle(Event e)
     {
+        if (!EndLoad()) return;
         LevelConfig.total_level = GameConfig.levelList?.Count ?? 0;
         var data = GameData.getInstance();
         data.ReInitLevelStarAry();
@@ -94,6 +95,7 @@ public partial class LevelPage : PageInterface
 
     public void loadErrorHandle()
     {
+        if (!EndLoad()) return;
         LevelConfig.total_level = GameConfig.levelList?.Count ?? 0;
         Init();
     }
@@ -188,9 +190,19 @@ public partial class LevelPage : PageInterface
         DisposeAll(SelectObj_ary);
         DisposeAll(BeforeSelectObj_ary);
         YouIconObject?.Dispose();
+        EndLoad();
         flipPrev?.removeEventListener(MouseEvent.MOUSE_UP, PrevPageHandle);
         flipNext?.removeEventListener(MouseEvent.MOUSE_UP, NextPageHandle);
         base.Dispose();
+    }
+
+    /// <summary>Disposes the loader, which serves one read; false when there was none (the outcome came already).</summary>
+    private bool EndLoad()
+    {
+        if (Http is not { } http) return false;
+        Http = null;
+        http.Dispose();
+        return true;
     }
 
     private void ShowFlips(bool prev, bool next)

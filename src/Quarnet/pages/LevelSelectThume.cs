@@ -12,6 +12,10 @@ public class LevelSelectThume : SelectPointBase
 {
     public const float PulseSeconds = 1.5f;
 
+    /// <summary>The frames of a star clip: lit, unlit.</summary>
+    public const int LitFrame = 1;
+    public const int UnlitFrame = 2;
+
     public GameScoreScript? levelNum;
     public GameScoreScript? ScoreNum;
     public SceneObject? ScoreBG;
@@ -45,7 +49,7 @@ public class LevelSelectThume : SelectPointBase
             star.SceneObject.ActiveSelf = true;
             addChild(star, false);
             star.rendererLayer("GroundLayer", 3);
-            star.gotoAndStop(2);
+            star.gotoAndStop(UnlitFrame);
         }
         setStarValue();
         setScoreValue();
@@ -61,7 +65,7 @@ public class LevelSelectThume : SelectPointBase
         var s = GameData.getInstance().getStarOfLevel(levelId);
         if (s < 1 || s > 3) return;
         var stars = Stars().ToArray();
-        for (var i = 0; i < s && i < stars.Length; i++) stars[i].gotoAndStop(1);
+        for (var i = 0; i < s && i < stars.Length; i++) stars[i].gotoAndStop(LitFrame);
     }
 
     public void setScoreValue()
@@ -95,14 +99,15 @@ public class LevelSelectThume : SelectPointBase
 
     public override void Dispose()
     {
+        if (display_mc_deleted) return;
         removeEventListener(Event.ENTER_FRAME, UpdateAnim);
         base.Dispose();
     }
 
     private IEnumerable<MovieClip> Stars()
     {
-        if (star1 != null) yield return star1;
-        if (star2 != null) yield return star2;
-        if (star3 != null) yield return star3;
+        if (star1 is { IsAlive: true }) yield return star1;
+        if (star2 is { IsAlive: true }) yield return star2;
+        if (star3 is { IsAlive: true }) yield return star3;
     }
 }

@@ -55,9 +55,9 @@ public sealed class GameSceneBuilder(HostServices services)
         var board = BoardTemplates.FromAssets(assets, scene.Log);
         board.Register(templates);
         pages[GameConfig.MAIN_INDEX - 1] = board.MainPageTemplate;
+        pages[GameConfig.LEVEL_INDEX - 1] = new LevelTemplates(assets, buttons, numbers, scene.Log).PageTemplate;
 
         var net = new NetTemplates(assets, text, scene.Log);
-        pages[GameConfig.LEVEL_INDEX - 1] = net.LevelPage(buttons, numbers);
         // The stage finds the strip in the scene at start-up.
         scene.Instantiate(net.FlowAds);
         var stageObject = scene.CreateObject(StageName);

@@ -1,4 +1,8 @@
+using System.Collections;
+using Quarnet.Core.Display;
 using Quarnet.Core.Events;
+using Quarnet.Engine.Rendering;
+using Quarnet.Tests.Game;
 using Quarnet.Tests.Core;
 using Quarnet.Tests.Support;
 
@@ -23,6 +27,8 @@ public sealed class LevelPageTests
     private static LevelSelectThume[] Thumbs(LevelPage page) => page.SelectObj_ary.OfType<LevelSelectThume>().ToArray();
 
     private static LevelSelectThume Thumb(LevelPage page, int level) => Thumbs(page).Single(t => t.levelId == level);
+
+    private static SpriteRenderer StarCell(MovieClip star) => star.SceneObject.GetComponent<SpriteRenderer>()!;
 
     [Fact]
     public void Twenty_levels_make_two_map_pages_and_the_flip_shows_the_second()
@@ -55,6 +61,9 @@ public sealed class LevelPageTests
         Assert.Equal([1, 1, 2], new[] { two.star1!, two.star2!, two.star3! }.Select(s => s.currentFrame));
         Assert.Equal([1, 1, 1], new[] { Thumb(page, 1).star1!, Thumb(page, 1).star2!, Thumb(page, 1).star3! }.Select(s => s.currentFrame));
         Assert.Equal([2, 2, 2], new[] { Thumb(page, 5).star1!, Thumb(page, 5).star2!, Thumb(page, 5).star3! }.Select(s => s.currentFrame));
+        // What is drawn: a star clip shows one of the two cells of the star sheet, lit (left) or unlit (right).
+        Assert.Equal([0f, 0f, 0.5f], new[] { two.star1!, two.star2!, two.star3! }.Select(s => StarCell(s).TextureOffset.X));
+        Assert.All(new[] { two.star1!, two.star2!, two.star3! }, s => Assert.Equal(0.5f, StarCell(s).TextureScale.X));
         Assert.True(Thumb(page, 1).ScoreBG!.ActiveSelf);
         Assert.Equal(120, Thumb(page, 1).ScoreNum!.CurrentScore);
         Assert.False(two.ScoreBG!.ActiveSelf);
@@ -90,6 +99,73 @@ public sealed class LevelPageTests
         game.FinishSlide();
 
         Assert.Equal(GameConfig.MAIN_INDEX, game.Page!.PAGE_INDEX);
+    }
+
+    [Fact]
+    public void A_chosen_level_reaches_the_board_as_its_level_number_with_one_button_sound()
+    {
+        var (game, page) = Open(20, 5);
+        using var _ = game;
+        var board = RecordingPage.Install(game, GameConfig.MAIN_INDEX);
+        var sounds = game.Scene.CreateObject("sound log").AddComponent<SoundLog>();
+        game.Stage.Sound = sounds;
+
+        var three = Thumb(page, 3);
+        game.Click(three.x, three.y);
+        game.StepSeconds(0.4f);
+        game.FinishSlide();
+
+        var para = Assert.Single(board.Shown);
+        Assert.Equal(["LevelNum"], para.Keys.Cast<string>());
+        Assert.Equal(3, Assert.IsType<int>(para["LevelNum"]));
+        Assert.Equal([GameConfig.ButtonClip], sounds.Ids);
+    }
+
+    [Fact]
+    public void A_locked_level_stays_shut_when_the_stage_gives_input_back_to_every_collider()
+    {
+        var (game, page) = Open(20, 5);
+        using var _ = game;
+        var board = RecordingPage.Install(game, GameConfig.MAIN_INDEX);
+        var six = Thumb(page, 6);
+
+        // What a page switch or a download view does with the stage's input switch.
+        game.Stage.mouseChildren = false;
+        game.Stage.mouseChildren = true;
+        Assert.True(six.colliderEnable);
+        game.Click(six.x, six.y);
+        game.StepSeconds(1f);
+
+        Assert.Same(page, game.Page);
+        Assert.Empty(board.Shown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_level_count_the_page_reads_the_level_file_then_builds_the_map_of_the_empty_table(bool fileThere)
+    {
+        using var game = new GameFixture();
+        if (fileThere)
+        {
+            Directory.CreateDirectory(game.Services.Folders.PersistentData);
+            File.WriteAllText(Path.Combine(game.Services.Folders.PersistentData, GameData.getInstance().config_json_name), "1|2|3");
+        }
+        Assert.Equal(0, LevelConfig.total_level);
+        game.Stage.GoToPage(GameConfig.LEVEL_INDEX);
+        game.FinishSlide();
+        game.Step(3);
+
+        var page = Assert.IsType<LevelPage>(game.Page);
+        Assert.NotNull(page.roadParent);
+        Assert.Null(page.Http);
+        Assert.Empty(game.Scene.FindComponents<UHttp>());
+        Assert.Equal(0, LevelConfig.total_level);
+        // Only a read that succeeded sizes the per-level lists to the table.
+        Assert.Equal(fileThere ? 0 : 20, LevelConfig.min_level);
+        Assert.Empty(Thumbs(page));
+        Assert.Equal((false, false), (page.flipPrev!.visible, page.flipNext!.visible));
+        Assert.Equal((0, 1, 16), (page.map_id, page.start_id, page.end_id));
     }
 
     [Fact]

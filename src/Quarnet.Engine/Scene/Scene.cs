@@ -16,6 +16,14 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
+
+    // Subsets of the components, each in creation order, so that a phase visits only those it concerns:
+    // the ones not started yet, and those whose type has an Update or a LateUpdate of its own.
+    private readonly List<Component> _pending = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private static readonly Predicate<Component> Gone = c => !c.IsAlive;
+    private static readonly Predicate<Component> StartedOrGone = c => c.Started || !c.IsAlive;
     private readonly List<IFrameSystem> _frameSystems = [];
     private long _sequence;
     private bool _hasDestroyed;
@@ -167,23 +175,28 @@ public sealed partial class Scene
 
     private void StepPhases()
     {
-        var count = _components.Count;
+        // What is added from here on waits for the next step.
+        var pending = _pending.Count;
+        var updaters = _updaters.Count;
+        var lateUpdaters = _lateUpdaters.Count;
 
         Keys.Process();
         Input.Process();
 
-        for (var i = 0; i < count; i++)
+        var started = false;
+        for (var i = 0; i < pending; i++)
         {
-            var c = _components[i];
+            var c = _pending[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
+            c.Started = started = true;
             try { c.Start(); }
             catch (Exception e) { Fault(c, nameof(Component.Start), e); }
         }
-        for (var i = 0; i < count; i++)
+        if (started) _pending.RemoveAll(StartedOrGone);
+        for (var i = 0; i < updaters; i++)
         {
-            var c = _components[i];
-            if (!c.HasUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
+            var c = _updaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { Fault(c, nameof(Component.Update), e); }
         }
@@ -196,10 +209,10 @@ public sealed partial class Scene
             catch (Exception e) { Log.Error($"{_frameSystems[i].GetType().Name}.Step failed: {e}"); }
         }
 
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < lateUpdaters; i++)
         {
-            var c = _components[i];
-            if (!c.HasLateUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
+            var c = _lateUpdaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Fault(c, nameof(Component.LateUpdate), e); }
         }
@@ -248,7 +261,13 @@ public sealed partial class Scene
 
     internal long NextSequence() => ++_sequence;
 
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _pending.Add(component);
+        if (component.HasUpdate) _updaters.Add(component);
+        if (component.HasLateUpdate) _lateUpdaters.Add(component);
+    }
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
@@ -262,7 +281,10 @@ public sealed partial class Scene
 
     private void Compact()
     {
-        _components.RemoveAll(c => !c.IsAlive);
+        _components.RemoveAll(Gone);
+        _pending.RemoveAll(Gone);
+        _updaters.RemoveAll(Gone);
+        _lateUpdaters.RemoveAll(Gone);
         _hasDestroyed = false;
     }
 

@@ -3,8 +3,12 @@ using Quarnet.Engine.Hosting;
 
 namespace Quarnet.Tests.Engine.Scene;
 
-/// <summary>Activity in the hierarchy is kept per object between changes; every kind of change must reach it.</summary>
-public class ActivityTests
+/// <summary>
+/// The frame phases visit only the components they concern (not started yet, with an Update, with a
+/// LateUpdate), and each object keeps its activity in the hierarchy between changes: every kind of change
+/// must still reach them.
+/// </summary>
+public class FramePhaseTests
 {
     private readonly HeadlessHost _host = new();
 
@@ -70,5 +74,35 @@ public class ActivityTests
 
         Assert.Equal((3, 3), (counter.Updates, counter.Lates));
         Assert.Equal(6, inherits.Updates);
+    }
+
+    private sealed class Starter : Component
+    {
+        public required List<string> Log;
+        public required string Tag;
+        protected internal override void Start() => Log.Add(Tag);
+    }
+
+    [Fact]
+    public void Waiting_components_start_in_creation_order_once_active_and_a_destroyed_one_never_starts()
+    {
+        var scene = _host.Scene;
+        var log = new List<string>();
+        var sleeping = scene.CreateObject("sleeping");
+        sleeping.ActiveSelf = false;
+        sleeping.AddComponent(new Starter { Log = log, Tag = "a" });
+        scene.CreateObject("b").AddComponent(new Starter { Log = log, Tag = "b" });
+        sleeping.AddComponent(new Starter { Log = log, Tag = "c" });
+        var doomed = scene.CreateObject("doomed");
+        doomed.AddComponent(new Starter { Log = log, Tag = "d" });
+        doomed.ActiveSelf = false;
+        _host.Step();
+        doomed.Destroy();
+        _host.Step();
+        sleeping.ActiveSelf = true;
+        scene.CreateObject("e").AddComponent(new Starter { Log = log, Tag = "e" });
+        _host.Step(2);
+
+        Assert.Equal(["b", "a", "c", "e"], log);
     }
 }

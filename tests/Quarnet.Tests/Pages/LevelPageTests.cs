@@ -81,6 +81,20 @@ public sealed class LevelPageTests
     }
 
     [Fact]
+    public void An_unlocked_level_past_the_end_of_the_per_level_lists_shows_no_stars_and_no_score()
+    {
+        var (game, page) = Open(20, 8, stars: [3], scores: [50]);
+        using var _ = game;
+
+        var eight = Thumb(page, 8);
+        Assert.Equal(8, eight.levelNum!.CurrentScore);
+        Assert.Equal([2, 2, 2], new[] { eight.star1!, eight.star2!, eight.star3! }.Select(s => s.currentFrame));
+        Assert.False(eight.ScoreBG!.ActiveSelf);
+        Assert.False(eight.ScoreNum!.visible);
+        Assert.Equal(50, Thumb(page, 1).ScoreNum!.CurrentScore);
+    }
+
+    [Fact]
     public void A_tap_on_an_unlocked_level_shakes_it_then_opens_the_board_and_a_locked_one_does_nothing()
     {
         var (game, page) = Open(20, 5);

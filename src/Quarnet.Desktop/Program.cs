@@ -17,6 +17,17 @@ if (options.ShowHelp)
     Console.WriteLine(parser.Usage);
     return 0;
 }
+if (options.Replay is { } replayPath)
+{
+    var (script, error) = Quarnet.Desktop.Replay.ReplayFile.Load(replayPath);
+    if (script == null)
+    {
+        Console.Error.WriteLine($"Quarnet.Desktop: {error}");
+        return 2;
+    }
+    options.ReplayScript = script;
+    options.Seed = script.Seed;
+}
 
 var opened = DataHome.Open(options.DataDir);
 if (opened.Home is not { } home)

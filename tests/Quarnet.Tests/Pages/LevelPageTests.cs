@@ -116,6 +116,36 @@ public sealed class LevelPageTests
     }
 
     [Fact]
+    public void The_page_buttons_answer_the_pointer_next_and_previous_slide_the_map_and_back_returns_to_the_menu()
+    {
+        var (game, page) = Open(20, 5);
+        using var _ = game;
+
+        Tap(game, page.flipNext!);
+        game.StepSeconds(LevelPage.FlipSeconds + 0.1f);
+        Assert.Equal(17, page.start_id);
+        Tap(game, page.flipPrev!);
+        game.StepSeconds(LevelPage.FlipSeconds + 0.1f);
+        Assert.Equal(1, page.start_id);
+        Tap(game, page.MoreButton!);
+        game.Step(2);
+        Assert.Single(game.Phone.Messages, m => m.StartsWith("MoreGame(", StringComparison.Ordinal));
+
+        Tap(game, page.BackButton!);
+        game.FinishSlide();
+        Assert.Equal(GameConfig.MENU_INDEX, game.Page!.PAGE_INDEX);
+    }
+
+    /// <summary>A press and release on the middle of a button, as a player makes it.</summary>
+    private static void Tap(GameFixture game, DisplayObject button)
+    {
+        var at = button.SceneObject.WorldPosition;
+        var x = Quarnet.Core.Utils.CoordinateSystem.SceneXToDesignX(at);
+        var y = Quarnet.Core.Utils.CoordinateSystem.SceneYToDesignY(at);
+        game.Click(x, y);
+    }
+
+    [Fact]
     public void A_chosen_level_reaches_the_board_as_its_level_number_with_one_button_sound()
     {
         var (game, page) = Open(20, 5);

@@ -35,6 +35,8 @@ public class BoardBench
             }
         }
         for (var k = 0; k < 35; k++) _group[11 - k / 10, k % 10] = 3;
+        // A pair at the top keeps a move on the board, so that play goes on after the sequence.
+        _group[0, 0] = _group[0, 1] = 4;
     }
 
     [IterationSetup(Target = nameof(CascadeFrame))]

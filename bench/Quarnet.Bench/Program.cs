@@ -1,3 +1,7 @@
 using BenchmarkDotNet.Running;
+using Quarnet.Bench;
 
+// "games" and "soak" are plain timed runs of whole bot games; anything else goes to the benchmark harness.
+if (args.Length > 0 && args[0] is "games" or "soak") return BotRuns.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -6,7 +6,8 @@ using Quarnet.Engine.Web;
 namespace Quarnet.Desktop.Platform;
 
 /// <summary>
-/// The desktop's side of the phone's platform code. It logs each message, answers the network-state
+/// The desktop's side of the phone's platform code. It logs each message (with the debug switch, or
+/// while a game server is given: without either the game stays silent), answers the network-state
 /// request on the next frame, shows message windows, toasts and a local leaderboard inside the game,
 /// and opens nothing outside it: no browser, no shell, whatever an id or address says.
 /// </summary>
@@ -23,7 +24,8 @@ public sealed class DesktopPhoneSide(Logger log, bool debug) : IPhoneSide
 
     public void OnEvent(string name, string argument)
     {
-        log.Info($"platform: {DataFolderFile.Escape(name)}({DataFolderFile.Escape(argument)})");
+        if (debug || !string.IsNullOrEmpty(GameData.DefaultServerHost))
+            log.Info($"platform: {DataFolderFile.Escape(name)}({DataFolderFile.Escape(argument)})");
         var channel = Channel ?? OnlineServices.Channel;
         if (channel == null) return;
         _overlays ??= new PhoneOverlays(channel.Scene);

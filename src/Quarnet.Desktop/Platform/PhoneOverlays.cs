@@ -21,22 +21,22 @@ public sealed class PhoneOverlays(Scene scene)
 
     /// <summary>A window with a title and a text; a tap closes it.</summary>
     public void Window(string title, string content) =>
-        Panel("pop_panel", 0, 0, [(title, -120, 1f), .. Lines(content, -40)]);
+        Panel("pop_panel", 0, 0, [(title, -80, 1f), .. Lines(content, -20)]);
 
     /// <summary>The best scores, best first; a tap closes it.</summary>
     public void Leaderboard(IReadOnlyList<int> scores)
     {
-        var rows = new List<(string, float, float)> { ("LEADERBOARD", -170, 1f) };
-        if (scores.Count == 0) rows.Add(("No scores yet", -90, 0.8f));
+        var rows = new List<(string, float, float)> { ("LEADERBOARD", -95, 1f) };
+        if (scores.Count == 0) rows.Add(("No scores yet", -30, 0.8f));
         for (var i = 0; i < scores.Count; i++)
-            rows.Add(((i + 1).ToString(CultureInfo.InvariantCulture) + ".  " + scores[i].ToString(CultureInfo.InvariantCulture), -110 + i * 30, 0.8f));
+            rows.Add(((i + 1).ToString(CultureInfo.InvariantCulture) + ".  " + scores[i].ToString(CultureInfo.InvariantCulture), -62 + i * 19, 0.7f));
         Panel("pop_panel", 0, 0, rows);
     }
 
     /// <summary>A short message near the bottom of the screen that goes after a few seconds.</summary>
     public void Toast(string message)
     {
-        var toast = Panel("pop_panel_small", 0, 250, [.. Lines(message, -10)], closable: false, scale: 0.6f);
+        var toast = Panel("pop_panel_small", 0, 250, [.. Lines(message, -10, 0.7f)], closable: false, scale: 0.9f);
         if (toast == null) return;
         var ends = scene.Time.Now + ToastSeconds;
         scene.Routines.Start(toast.SceneObject, Expire(toast, ends));
@@ -48,7 +48,7 @@ public sealed class PhoneOverlays(Scene scene)
         toast.Dispose();
     }
 
-    private static IEnumerable<(string, float, float)> Lines(string text, float top)
+    private static IEnumerable<(string, float, float)> Lines(string text, float top, float scale = 0.8f)
     {
         // Rows of at most 24 characters, broken at spaces where one is near.
         var rows = new List<string>();
@@ -61,7 +61,7 @@ public sealed class PhoneOverlays(Scene scene)
             rest = rest[cut..].Trim();
         }
         if (rest.Length > 0) rows.Add(rest.Length > 24 ? rest[..24] : rest);
-        return rows.Select((row, i) => (row, top + i * 34, 0.8f));
+        return rows.Select((row, i) => (row, top + i * 34 * scale / 0.8f, scale));
     }
 
     private DisplayObjectContainer? Panel(string art, float x, float y, IEnumerable<(string Text, float Y, float Scale)> rows,

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Drawing;
+using Quarnet.Desktop.Input;
+using Quarnet.Desktop.Replay;
 using Quarnet.Engine;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
@@ -18,7 +20,8 @@ namespace Quarnet.Desktop.Window;
 /// every frame had been stepped. Between busy frames it sleeps to keep 60 frames a second, and vsync
 /// stays on where the display has it. The window opens hidden and shows with its first frame; hidden or
 /// minimised it draws nothing. A run of a set number of frames (automation) uses a fixed 1/60 s clock
-/// and lets the frames with nothing to do pass at once.
+/// and lets the frames with nothing to do pass at once. A recorded or replayed game steps every frame
+/// on a fixed 1/60 s clock, since its inputs are tied to frames.
 /// </summary>
 public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache textures, IAudioDevice audio, float scale)
 {
@@ -31,11 +34,18 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
     private readonly PictureSignature _picture = new();
     private readonly ClickScript _clicks = new(options.Clicks);
     private readonly PointerFeed _pointer = new();
+    private readonly KeyFeed _keys = new();
     private X11Wake? _wake;
     private bool _shown;
     private bool _redraw;
 
     private double Now => _watch.Elapsed.TotalSeconds;
+
+    /// <summary>The window's size and full-screen state (F11), when the host keeps them.</summary>
+    public WindowState? Window { get; init; }
+
+    /// <summary>The recording or replay of the game, when there is one.</summary>
+    public ReplaySession? Replay { get; init; }
 
     /// <summary>Frames stepped so far (the others passed idle).</summary>
     public long Stepped { get; private set; }
@@ -69,10 +79,10 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         {
             var news = Watch(scene, ref hasFocus);
             var letterbox = Fit();
-            _pointer.Feed(letterbox, scene.Input);
+            Feed(scene, letterbox, frame: null);
 
             var due = scene.NextDue();
-            if (!news && _shown && due != Due.Now)
+            if (!news && _shown && due != Due.Now && Replay == null)
             {
                 if (_redraw && Visible)
                 {
@@ -90,11 +100,19 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
             var frameStart = Now;
             var elapsed = first ? FrameTiming.Period : frameStart - lastStep;
             first = false;
-            var (idle, _) = _timing.Split(elapsed);
-            var skipped = idle > 0 ? scene.SkipIdleFrames(idle, (float)FrameTiming.Period) : 0;
-            var step = _timing.StepAfter(elapsed, skipped);
             lastStep = frameStart;
-            Step(scene, (float)step, (float)(elapsed - skipped * FrameTiming.Period));
+            if (Replay != null)
+            {
+                if (Replay.FeedsInput) Replay.BeforeStep();
+                Step(scene, 1f / 60f, (float)elapsed);
+                if (Replay.AfterStep() is { } stopped) return stopped;
+            }
+            else
+            {
+                var (idle, _) = _timing.Split(elapsed);
+                var skipped = idle > 0 ? scene.SkipIdleFrames(idle, (float)FrameTiming.Period) : 0;
+                Step(scene, (float)_timing.StepAfter(elapsed, skipped), (float)(elapsed - skipped * FrameTiming.Period));
+            }
             Present(scene, letterbox);
 
             // Sleep, not spin, until the next frame is due; a swap that waited for vsync has used the time up.
@@ -114,10 +132,9 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         {
             var news = Watch(scene, ref hasFocus);
             var letterbox = Fit();
-            _clicks.Feed(frame + 1, scene.Input);
-            _pointer.Feed(letterbox, scene.Input);
+            Feed(scene, letterbox, frame + 1);
 
-            if (!options.EveryFrame && !options.Paced && !news && _shown)
+            if (!options.EveryFrame && !options.Paced && !news && _shown && Replay == null)
             {
                 // Frames with nothing to do pass at once, up to the next scripted press or release.
                 var limit = Math.Min(_clicks.NextFrom(frame + 1) is { } click ? click - 1 : frames, frames) - frame;
@@ -132,7 +149,9 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
             }
 
             frame++;
+            if (Replay is { FeedsInput: true }) Replay.BeforeStep();
             Step(scene, step, step);
+            if (Replay?.AfterStep() is { } stopped) return stopped;
             if (options.EveryFrame) _picture.Forget();
             Present(scene, letterbox);
             if (options.Paced)
@@ -143,6 +162,22 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
             if (frame >= frames) return Finish(scene);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Queues the frame's input: the replay's while one plays, else the scripted clicks of
+    /// <paramref name="frame"/> (automation), the mouse and the keys. F11 toggles full screen either way.
+    /// </summary>
+    private void Feed(Scene scene, Letterbox letterbox, int? frame)
+    {
+        if (Replay is { FeedsInput: true })
+        {
+            if (_keys.Feed(null)) Window?.ToggleFullScreen();
+            return;
+        }
+        if (frame is { } f) _clicks.Feed(f, scene.Input);
+        _pointer.Feed(letterbox, scene.Input);
+        if (_keys.Feed(scene.Keys)) Window?.ToggleFullScreen();
     }
 
     /// <summary>Focus changes go to the scene; a resize asks for the picture again. True when the scene has news to step for.</summary>

@@ -9,7 +9,9 @@ using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Time;
 using Quarnet.Engine.Web;
+using Quarnet.Desktop.Input;
 using Quarnet.Desktop.Platform;
+using Quarnet.Desktop.Replay;
 using Quarnet.SceneSetup;
 using Raylib_cs;
 
@@ -45,12 +47,14 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         // Escape belongs to the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var scale = FitWindow();
+        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
+        var window = new WindowState(scene.Settings, log);
+        var scale = FitWindow(window);
         var textures = new TextureCache(log);
         var audio = new AudioDeviceOpener(log).Open();
         try
         {
-            return Session(scale, textures, audio);
+            return Session(scene, window, scale, textures, audio);
         }
         finally
         {
@@ -60,12 +64,11 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Session(float scale, TextureCache textures, IAudioDevice audio)
+    private int Session(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
-        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         try
         {
-            return Loop(scene, scale, textures, audio);
+            return Loop(scene, window, scale, textures, audio);
         }
         finally
         {
@@ -74,14 +77,40 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Loop(Scene scene, float scale, TextureCache textures, IAudioDevice audio)
+    private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
+        try
+        {
+            return Frames(scene, window, scale, textures, audio, web);
+        }
+        finally
+        {
+            window.Remember();
+            // The quit may post the high score; it must leave before the web client goes.
+            scene.Quit();
+            web.WaitForPending(QuitUploadWait);
+        }
+    }
+
+    /// <summary>Longest wait at quit for requests still under way.</summary>
+    private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
+
+    private int Frames(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    {
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
-        new GameSceneBuilder(services).Build(scene);
+        var (replay, replayError) = ReplaySession.Open(options, scene, log);
+        if (replayError != null)
+        {
+            log.Error("error: " + replayError);
+            return 2;
+        }
+        using var replaying = replay;
+        var stage = new GameSceneBuilder(services).Build(scene);
+        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
-        return new FrameLoop(options, log, textures, audio, scale).Run(scene);
+        return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = replay }.Run(scene);
     }
 
     private AssetLibrary? OpenAssets()
@@ -92,7 +121,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         return null;
     }
 
-    private float FitWindow()
+    private float FitWindow(WindowState window)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var displayWidth = Raylib.GetMonitorWidth(monitor);
@@ -106,6 +135,9 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
                 Raylib.SetWindowPosition(Math.Max(0, (displayWidth - width) / 2), Math.Max(0, (displayHeight - height) / 2));
         }
         Raylib.SetWindowMinSize(Pixels(ScreenWidth, 0.25f), Pixels(ScreenHeight, 0.25f));
+        // An asked-for scale asks for that size; otherwise the window comes back as it was left, its
+        // picture letterboxed into it as after a resize.
+        if (options.Scale == null) window.Restore(Pixels(ScreenWidth, 0.25f), Pixels(ScreenHeight, 0.25f));
         return scale;
     }
 

@@ -57,13 +57,5 @@ public sealed record AssetEntry(string Name, string File, AssetKind Kind)
     public float Length => SampleRate > 0 ? (float)Samples / SampleRate : 0;
 
     /// <summary>The texture rectangle of cell <paramref name="index"/>; an index outside the sheet gives cell 0.</summary>
-    public UvRect CellUv(int index)
-    {
-        if (index < 0 || index >= CellCount) index = 0;
-        var u = 1f / Columns;
-        var v = 1f / Rows;
-        var x = index % Columns * u;
-        var y = index / Columns * v;
-        return new UvRect(x, y, x + u, y + v);
-    }
+    public UvRect CellUv(int index) => UvRect.Cell(index, Rows, Columns);
 }

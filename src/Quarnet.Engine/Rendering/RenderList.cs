@@ -4,7 +4,8 @@ namespace Quarnet.Engine.Rendering;
 
 /// <summary>
 /// The frame's drawing, back to front: sorted by sorting layer, then order in layer, then depth (farther
-/// first), then creation. Rebuilt at the end of every scene step from the active renderers.
+/// first), then creation. Each scene step marks it stale; it is collected from the active renderers
+/// when next read, so frames that nobody draws (a headless run, a skipped draw) cost no walk or sort.
 /// </summary>
 public sealed class RenderList(Scene scene)
 {
@@ -18,16 +19,28 @@ public sealed class RenderList(Scene scene)
 
     private readonly List<RenderItem> _items = [];
     private readonly HashSet<string> _unknownLayers = [];
+    private bool _stale = true;
 
-    /// <summary>The items, back to front.</summary>
-    public IReadOnlyList<RenderItem> Items => _items;
+    /// <summary>The items, back to front, as the scene stands.</summary>
+    public IReadOnlyList<RenderItem> Items
+    {
+        get
+        {
+            if (_stale) Rebuild();
+            return _items;
+        }
+    }
 
     /// <summary>The items drawing a given object, back to front.</summary>
-    public IEnumerable<RenderItem> For(SceneObject obj) => _items.Where(i => i.SceneObject == obj);
+    public IEnumerable<RenderItem> For(SceneObject obj) => Items.Where(i => i.SceneObject == obj);
 
-    /// <summary>Collects and sorts this frame's items.</summary>
+    /// <summary>The scene has changed: the next read collects the items again.</summary>
+    public void Invalidate() => _stale = true;
+
+    /// <summary>Collects and sorts the items now.</summary>
     public void Rebuild()
     {
+        _stale = false;
         _items.Clear();
         foreach (var root in scene.RootList) Collect(root, null, Matrix3x2.Identity, 0);
         _items.Sort(BackToFront);

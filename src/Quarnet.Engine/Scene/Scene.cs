@@ -16,6 +16,16 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
+
+    // Subsets of the components, each in creation order, so that a phase visits only those it concerns:
+    // the ones not started yet, and those whose type has an Update or a LateUpdate of its own.
+    private readonly List<Component> _pending = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private static readonly Predicate<Component> Gone = c => !c.IsAlive;
+    private const int CompactEvery = 8;
+    private int _framesSinceCompact;
+    private static readonly Predicate<Component> StartedOrGone = c => c.Started || !c.IsAlive;
     private readonly List<IFrameSystem> _frameSystems = [];
     private long _sequence;
     private bool _hasDestroyed;
@@ -82,7 +92,7 @@ public sealed partial class Scene
     /// <summary>The camera the render list and the pointer use.</summary>
     public Camera? MainCamera { get; set; }
 
-    /// <summary>Everything drawn this frame, sorted back to front; rebuilt at the end of each step.</summary>
+    /// <summary>Everything drawn this frame, sorted back to front; collected when read after a step.</summary>
     public RenderList RenderList { get; }
 
     /// <summary>Objects at the top of the tree.</summary>
@@ -153,7 +163,7 @@ public sealed partial class Scene
     /// 5. routines;
     /// 6. frame systems (tweens);
     /// 7. LateUpdate;
-    /// 8. the render list is rebuilt.
+    /// 8. the render list is marked stale, to be collected again when next read.
     /// Within a phase components run in creation order; a hook that throws is logged and skipped. Components made during this step wait for the
     /// next one; components destroyed during a phase are skipped at once.
     /// </summary>
@@ -167,22 +177,27 @@ public sealed partial class Scene
 
     private void StepPhases()
     {
-        var count = _components.Count;
+        // What is added from here on waits for the next step.
+        var pending = _pending.Count;
+        var updaters = _updaters.Count;
+        var lateUpdaters = _lateUpdaters.Count;
 
         Keys.Process();
         Input.Process();
 
-        for (var i = 0; i < count; i++)
+        var started = false;
+        for (var i = 0; i < pending; i++)
         {
-            var c = _components[i];
+            var c = _pending[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
+            c.Started = started = true;
             try { c.Start(); }
             catch (Exception e) { Fault(c, nameof(Component.Start), e); }
         }
-        for (var i = 0; i < count; i++)
+        if (started) _pending.RemoveAll(StartedOrGone);
+        for (var i = 0; i < updaters; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { Fault(c, nameof(Component.Update), e); }
@@ -196,16 +211,17 @@ public sealed partial class Scene
             catch (Exception e) { Log.Error($"{_frameSystems[i].GetType().Name}.Step failed: {e}"); }
         }
 
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < lateUpdaters; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Fault(c, nameof(Component.LateUpdate), e); }
         }
 
-        if (_hasDestroyed) Compact();
-        RenderList.Rebuild();
+        // Destroyed components are skipped where they stand; the lists are swept of them every few frames.
+        if (_hasDestroyed && ++_framesSinceCompact >= CompactEvery) Compact();
+        RenderList.Invalidate();
     }
 
     /// <summary>
@@ -248,7 +264,13 @@ public sealed partial class Scene
 
     internal long NextSequence() => ++_sequence;
 
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _pending.Add(component);
+        if (component.HasUpdate) _updaters.Add(component);
+        if (component.HasLateUpdate) _lateUpdaters.Add(component);
+    }
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
@@ -262,8 +284,12 @@ public sealed partial class Scene
 
     private void Compact()
     {
-        _components.RemoveAll(c => !c.IsAlive);
+        _components.RemoveAll(Gone);
+        _pending.RemoveAll(Gone);
+        _updaters.RemoveAll(Gone);
+        _lateUpdaters.RemoveAll(Gone);
         _hasDestroyed = false;
+        _framesSinceCompact = 0;
     }
 
     internal List<Component> AllComponents => _components;

@@ -25,6 +25,7 @@ public sealed partial class SceneObject
         Parent = parent;
         if (parent == null) Scene.AddRoot(this);
         else parent._children.Add(this);
+        Scene.NoteActivityChanged();
 
         if (!keepWorld) return;
         var parentScale = parent?.LossyScale ?? Vector3.One;

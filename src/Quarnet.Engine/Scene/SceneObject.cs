@@ -13,7 +13,6 @@ public sealed partial class SceneObject
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
-    private bool _activeSelf = true;
 
     internal SceneObject(Scene scene, string name, long sequence)
     {
@@ -51,28 +50,6 @@ public sealed partial class SceneObject
 
     internal List<Component> ComponentList => _components;
 
-    // ---- activity ----
-
-    /// <summary>The object's own active flag.</summary>
-    public bool ActiveSelf
-    {
-        get => _activeSelf;
-        set => _activeSelf = value;
-    }
-
-    /// <summary>Active when this object and every ancestor are active (and it is alive).</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var o = this; o != null; o = o.Parent)
-            {
-                if (!o._activeSelf || !o.IsAlive) return false;
-            }
-            return true;
-        }
-    }
-
     /// <summary>
     /// Destroys this object and its subtree now: every object is marked gone first, then OnDestroy runs
     /// on every component, parents before children; one that throws is logged and the rest still run.
@@ -92,6 +69,7 @@ public sealed partial class SceneObject
         if (Parent != null) Parent._children.Remove(this);
         else Scene.RemoveRoot(this);
         Scene.NoteDestroyed();
+        Scene.NoteActivityChanged();
 
         foreach (var o in doomed)
         {

@@ -11,6 +11,7 @@ namespace Quarnet.Engine.Web;
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private readonly HttpClient _client;
+    private readonly List<Task> _running = [];
 
     /// <summary>A client within <paramref name="limits"/> (the defaults when null).</summary>
     public HttpWebClient(WebLimits? limits = null)
@@ -47,6 +48,18 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         return request;
     }
 
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for the requests under way to end (an upload made at quit must
+    /// leave before the program does); true when none is left.
+    /// </summary>
+    public bool WaitForPending(TimeSpan limit)
+    {
+        Task[] running;
+        lock (_running) running = [.. _running.Where(t => !t.IsCompleted)];
+        try { return Task.WaitAll(running, limit); }
+        catch (AggregateException) { return true; }
+    }
+
     /// <inheritdoc />
     public void Dispose() => _client.Dispose();
 
@@ -59,7 +72,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         timeout.Token.Register(() => request.Fail("timed out"));
         request.Cancellation.Register(() => request.Fail("aborted"));
         var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, request.Cancellation);
-        _ = Task.Run(async () =>
+        var task = Task.Run(async () =>
         {
             try
             {
@@ -80,6 +93,11 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 timeout.Dispose();
             }
         });
+        lock (_running)
+        {
+            _running.RemoveAll(t => t.IsCompleted);
+            _running.Add(task);
+        }
     }
 
     private async Task SendAsync(WebRequest request, KeyValuePair<string, string>[]? form, int cap, CancellationToken token)

@@ -2,14 +2,35 @@ using System.Collections.Generic;
 using Quarnet.Core.Display;
 
 // The two pop-ups any page may open when shown, the rating invitation and the cross-promotion, with the
-// rules that keep them rare, and the page's answers to how a pop-up was closed.
+// rules that keep them rare, the page's answers to how a pop-up was closed, and the feedback and social
+// buttons that go to the native bridge.
 public partial class PageInterface
 {
     public const string LastPopRateKey = "LastPopRateTimes";
     public const string LastPopTuiKey = "LastPopTuiTimes";
+    public const string PopAdTemplateName = "PopAd";
 
     /// <summary>The pop-up open on this page (rating, thanks or cross-promotion); at most one.</summary>
-    public DisplayObject? PopupObj;
+    public Popup? PopupObj;
+
+    /// <summary>The loader fetching the promoted game's icon; absent when no download runs.</summary>
+    public UHttp? DownLoadHttp;
+
+    public void FeedBackHandle()
+    {
+        PlayButtonSound();
+        var bridge = GameData.getInstance().GameInterface;
+        if (GameConfig.Platform == Constant.ANDROID) (bridge as AndroidInterface)?.ShowFeedBack();
+        else if (GameConfig.Platform == Constant.IPHONE) (bridge as IphoneInterface)?.ShowFeedBack();
+    }
+
+    public void FaceBookHandle()
+    {
+        PlayButtonSound();
+        var bridge = GameData.getInstance().GameInterface;
+        if (GameConfig.Platform == Constant.ANDROID) (bridge as AndroidInterface)?.ShowFaceBook();
+        else if (GameConfig.Platform == Constant.IPHONE) (bridge as IphoneInterface)?.ShowFaceBook();
+    }
 
     /// <summary>The rating invitation, on iPhone only; <paramref name="Show"/> skips the random draw.</summary>
     public void ShowPopUpRate(bool Show)
@@ -18,13 +39,13 @@ public partial class PageInterface
         var data = GameData.getInstance();
         if (!Show && Scene.Random.Range(10) >= data.tuijian_Rate) return;
         if (data.RateAppId.Length == 0 || data.Rated == 1 || !EnablePopRate()) return;
-        OpenPopAd([(0, 0, ""), (1, 0, ""), (2, 0, "like"), (2, 1, "nolike"), (3, 2, "close")]);
+        OpenPopAd(new poppara(0, 0), new poppara(1, 0), new poppara(2, 0, "like"), new poppara(2, 1, "nolike"), new poppara(3, 2, "close"));
     }
 
     public void ShowThanksPop()
     {
         if (PopupObj != null) return;
-        OpenPopAd([(0, 0, ""), (1, 1, ""), (3, 2, "close")]);
+        OpenPopAd(new poppara(0, 0), new poppara(1, 1), new poppara(3, 2, "close"));
     }
 
     /// <summary>The cross-promotion pop-up; <paramref name="Show"/> skips the random draw.</summary>
@@ -32,7 +53,7 @@ public partial class PageInterface
     {
         if (!enableTuijian()) return;
         var data = GameData.getInstance();
-        if (!IconOnDevice(data.tujian_icon))
+        if (!UHttp.CheckLocalFile(data.tujian_icon + ".png"))
         {
             // The pop-up can open on a later call, once the icon is on the device.
             DownLoadTuijianIcon(data.tujian_icon);
@@ -41,7 +62,7 @@ public partial class PageInterface
         if (PopupObj != null) return;
         if (!Show && Scene.Random.Range(10) >= data.tuijian_Rate) return;
         if (!EnablePopTui()) return;
-        OpenPopAd([(0, 2, ""), (4, 0, ""), (2, 3, "view"), (3, 2, "close")]);
+        OpenPopAd(new poppara(0, 2), new poppara(4, 0), new poppara(2, 3, "view"), new poppara(3, 2, "close"));
     }
 
     public bool EnablePopRate() => TimeGate(LastPopRateKey, Constant.PopRateTime);
@@ -54,6 +75,59 @@ public partial class PageInterface
         var data = GameData.getInstance();
         return data.tujian_icon.Length > 0 && data.tujian_appId.Length > 0 &&
                publicMethods.Store.GetInt(data.tujian_appId + "_tui", 0) != 1;
+    }
+
+    /// <summary>Starts the download of the promoted game's icon into the data folder, unless one runs.</summary>
+    public void DownLoadTuijianIcon(string IconName)
+    {
+        if (DownLoadHttp != null || stage is not { } home) return;
+        var obj = home.GetObject();
+        obj.SetParent(SceneObject, keepWorld: true);
+        DownLoadHttp = obj.AddComponent<UHttp>();
+        DownLoadHttp.addEventListener(UHttp.EVENT_HTTP_LOCDCOMPLTE, DownLoadCompletedHandle);
+        DownLoadHttp.addEventListener(UHttp.EVENT_HTTP_ERROR, DownloadErrorHandle);
+        DownLoadHttp.Read(IconName + ".png", UHttp.image, true, false, Constant.ImageServiceHost + Constant.image_Path);
+    }
+
+    public void DownLoadCompletedHandle() => EndDownload();
+
+    public void DownloadErrorHandle() => EndDownload();
+
+    /// <summary>Opens the promoted game's store page, never promotes it again, and reports the visit.</summary>
+    public void viewTuijianApp()
+    {
+        var data = GameData.getInstance();
+        publicMethods.SaveIntPrefs(data.tujian_appId + "_tui", 1);
+        if (GameConfig.Platform == Constant.IPHONE) (data.GameInterface as IphoneInterface)?.OpenStoreApp(data.tujian_appId);
+        else (data.GameInterface as AndroidInterface)?.OpenStoreApp(data.tujian_appId);
+        data.GameInterface?.SubmitTuiStatistics(data.tujian_appId, Constant.WinsTuiType);
+    }
+
+    partial void OnPopUpButton(string ButtonName)
+    {
+        var data = GameData.getInstance();
+        switch (ButtonName)
+        {
+            case "like":
+                data.Rated = 1;
+                publicMethods.SaveIntPrefs("Rated", 1);
+                (data.GameInterface as IphoneInterface)?.OpenRatePage();
+                break;
+            case "nolike":
+                data.Rated = 1;
+                publicMethods.SaveIntPrefs("Rated", 1);
+                ShowThanksPop();
+                break;
+            case "view":
+                viewTuijianApp();
+                break;
+        }
+    }
+
+    private void EndDownload()
+    {
+        DownLoadHttp?.Dispose();
+        DownLoadHttp = null;
     }
 
     /// <summary>
@@ -71,26 +145,18 @@ public partial class PageInterface
         return true;
     }
 
-    private bool IconOnDevice(string icon)
+    /// <summary>Opens a pop-up from the stage's "PopAd" template with these rows, on this page.</summary>
+    private void OpenPopAd(params poppara[] rows)
     {
-        if (stage?.Host?.Folders is not { } folders) return false;
-        return File.Exists(Path.Combine(folders.PersistentData, icon + ".png"));
-    }
-
-    /// <summary>Starts the icon download; the loader comes with the online side.</summary>
-    public void DownLoadTuijianIcon(string IconName)
-    {
-        if (GameData.IsDebug) Scene.Log.Info("no loader for the icon '" + IconName + "' yet");
-    }
-
-    /// <summary>Opens a pop-up from the stage's "PopAd" template with these rows (type, title id, button name).</summary>
-    private void OpenPopAd(IReadOnlyList<(int Type, int TitleId, string ButtonName)> rows)
-    {
-        if (stage?.GetInstantiateObject("PopAd") is not { } obj)
+        if (stage?.GetInstantiateObject(PopAdTemplateName) is not { } obj) return;
+        if (obj.GetComponent<Popup>() is not { } popup)
         {
-            Scene.Log.Error("error: no pop-up template; the pop-up stays shut");
+            Scene.Log.Error("error: the \"PopAd\" template holds no pop-up");
+            obj.Destroy();
             return;
         }
-        obj.Destroy();
+        PopupObj = popup;
+        addChild(popup, false);
+        popup.Init([.. rows]);
     }
 }

@@ -16,12 +16,12 @@ public class IphoneInterface : PhoneInterface
         RecordSubmittedScore(index, out _);
     }
 
-    // The stage ignores advertisement requests on iPhone.
-    public override void ShowAd() => DebugLine("ShowAd");
+    // The stage passes these on only off iPhone, so on iPhone they end there.
+    public override void ShowAd() => stage?.ShowAd();
 
-    public override void HideAd() => DebugLine("HideAd");
+    public override void HideAd() => stage?.HideAd();
 
-    public override void ShowInterstitial() => DebugLine("ShowInterstitial");
+    public override void ShowInterstitial() => stage?.ShowInterstitial();
 
     public override void SaveScoreData(string data) => GameBaseData.Log.Info(data ?? "");
 

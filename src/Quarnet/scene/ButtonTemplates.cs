@@ -19,21 +19,11 @@ public sealed class ButtonTemplates
     public const string SimplePrefix = "SimpleButton_";
     public const string TweenPrefix = "TweenButton_";
 
-    /// <summary>The baked button sheets: name, size in pixels, cells in their one row.</summary>
-    public static readonly IReadOnlyList<(string Name, int Width, int Height, int Columns)> Sheets =
+    /// <summary>The baked button sheets; their sizes and cells come from the asset manifest.</summary>
+    public static readonly IReadOnlyList<string> Sheets =
     [
-        ("btn_wide_green", 720, 112, 2),
-        ("btn_wide_blue", 720, 112, 2),
-        ("btn_wide_orange", 720, 112, 2),
-        ("btn_small_blue", 440, 88, 2),
-        ("btn_round", 256, 128, 2),
-        ("btn_sound", 256, 128, 2),
-        ("btn_rank", 256, 128, 2),
-        ("btn_pause", 256, 128, 2),
-        ("btn_prev", 256, 128, 2),
-        ("btn_next", 256, 128, 2),
-        ("pop_button", 680, 68, 2),
-        ("pop_button_close", 480, 76, 2),
+        "btn_wide_green", "btn_wide_blue", "btn_wide_orange", "btn_small_blue", "btn_round", "btn_sound",
+        "btn_rank", "btn_pause", "btn_prev", "btn_next", "pop_button", "pop_button_close",
     ];
 
     private readonly IReadOnlyDictionary<string, TextArtSheet> _sheets;
@@ -43,16 +33,13 @@ public sealed class ButtonTemplates
 
     /// <summary>
     /// Templates over the baked button sheets; a sheet missing from the assets (or no assets at all) is
-    /// replaced by a blank one of its size, with a log line.
+    /// replaced by a blank one of the manifest's size, with a log line.
     /// </summary>
     public static ButtonTemplates FromAssets(AssetLibrary? assets, Logger log)
     {
         var sheets = new Dictionary<string, TextArtSheet>();
-        foreach (var (name, width, height, columns) in Sheets)
-        {
-            sheets[name] = TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, width, height, 1, columns),
-                log, "button '" + name + "' is not in the assets: it is blank");
-        }
+        foreach (var name in Sheets)
+            sheets[name] = TextArtSheet.FromAssetsOr(assets, name, log, "button '" + name + "' is not in the assets: it is blank");
         return new ButtonTemplates(sheets);
     }
 

@@ -55,6 +55,7 @@ public sealed class GameSceneBuilder(HostServices services)
         var board = BoardTemplates.FromAssets(assets, scene.Log);
         board.Register(templates);
         pages[GameConfig.MAIN_INDEX - 1] = board.MainPageTemplate;
+        pages[GameConfig.LEVEL_INDEX - 1] = new LevelTemplates(assets, buttons, numbers, scene.Log).PageTemplate;
 
         var net = new NetTemplates(assets, text, scene.Log);
         // The stage finds the strip in the scene at start-up.

@@ -63,9 +63,9 @@ public sealed class NumberTemplates
     /// assets (or no assets at all) is replaced by a blank one of its size, with a log line.
     /// </summary>
     public static NumberTemplates FromAssets(AssetLibrary? assets, Logger log) => new(
-        Sheet(assets, "digits_score", 440, 60, log),
-        Sheet(assets, "digits_high", 680, 92, log),
-        Sheet(assets, "digits_level", 440, 60, log));
+        Sheet(assets, "digits_score", log),
+        Sheet(assets, "digits_high", log),
+        Sheet(assets, "digits_level", log));
 
     /// <summary>A display template of the given style under <paramref name="name"/>.</summary>
     public Template Display(string name, NumberDisplayStyle style) => new(name, scene => BuildDisplay(scene, name, style));
@@ -81,8 +81,8 @@ public sealed class NumberTemplates
         registry.Add(Display(HighDisplay, HighStyle));
     }
 
-    private static TextArtSheet Sheet(AssetLibrary? assets, string name, int width, int height, Logger log) =>
-        TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, width, height, 1, 10),
+    private static TextArtSheet Sheet(AssetLibrary? assets, string name, Logger log) =>
+        TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, 10 * TextArtSheet.BlankSize, TextArtSheet.BlankSize, 1, 10),
             log, "digits '" + name + "' are not in the assets: they are blank");
 
     private static Template?[] DigitTemplates(string style, TextArtSheet sheet)

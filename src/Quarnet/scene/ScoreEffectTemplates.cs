@@ -34,7 +34,7 @@ public sealed class ScoreEffectTemplates
 
     /// <summary>Templates over the baked pop digits; without them the digits are blank, with a log line.</summary>
     public static ScoreEffectTemplates FromAssets(AssetLibrary? assets, Logger log) =>
-        new(TextArtSheet.FromAssetsOr(assets, PopDigitsName, () => TextArtSheet.Generated(PopDigitsName, 360, 48, 1, 10),
+        new(TextArtSheet.FromAssetsOr(assets, PopDigitsName, () => TextArtSheet.Generated(PopDigitsName, 10 * TextArtSheet.BlankSize, TextArtSheet.BlankSize, 1, 10),
             log, "digits '" + PopDigitsName + "' are not in the assets: they are blank"));
 
     public void Register(TemplateRegistry templates) => templates.Add(PopScoreTemplate);

@@ -46,30 +46,35 @@ public sealed class TextArtSheet
     }
 
     /// <summary>
-    /// The baked sheet of that name; where the assets (or the sheet) are missing, the stand-in made by
-    /// <paramref name="blank"/>, with the log line <paramref name="missing"/>.
+    /// The baked sheet of that name. Where its picture is missing, a blank stand-in of the size and layout
+    /// the manifest gives it; without a manifest entry (or without assets), the stand-in made by
+    /// <paramref name="blank"/>. Either stand-in is logged with the line <paramref name="missing"/>.
     /// </summary>
     public static TextArtSheet FromAssetsOr(AssetLibrary? assets, string name, Func<TextArtSheet> blank, Logger log, string missing)
     {
         if (assets != null && FromAssets(assets, name) is { } baked) return baked;
         log.Error(missing);
+        if (assets?.Entry(name) is { Width: > 0, Height: > 0 } entry)
+            return Generated(name, entry.Width, entry.Height, entry.Rows, entry.Columns, entry.Glyphs ?? "", entry.GlyphWidths);
         return blank();
     }
+
+    /// <summary>
+    /// The baked sheet of that name, or a stand-in sized by the manifest; with no manifest entry either,
+    /// a blank single cell. Missing art is logged with the line <paramref name="missing"/>.
+    /// </summary>
+    public static TextArtSheet FromAssetsOr(AssetLibrary? assets, string name, Logger log, string missing) =>
+        FromAssetsOr(assets, name, () => Generated(name, BlankSize, BlankSize, 1, 1), log, missing);
+
+    /// <summary>Side in pixels of the single-cell stand-in for art the manifest does not know.</summary>
+    public const int BlankSize = 2;
 
     /// <summary>A size-only sheet of the given layout, in pixels at 200 per scene unit.</summary>
     public static TextArtSheet Generated(string name, int width, int height, int rows, int columns, string glyphs = "", IReadOnlyList<float>? widths = null) =>
         new(new Texture(name, width, height), rows, columns, glyphs, widths);
 
     /// <summary>The texture rectangle of a cell; an index outside the sheet gives cell 0.</summary>
-    public UvRect CellUv(int index)
-    {
-        if (index < 0 || index >= CellCount) index = 0;
-        var u = 1f / Columns;
-        var v = 1f / Rows;
-        var x = index % Columns * u;
-        var y = index / Columns * v;
-        return new UvRect(x, y, x + u, y + v);
-    }
+    public UvRect CellUv(int index) => UvRect.Cell(index, Rows, Columns);
 
     /// <summary>A new root object drawing cell <paramref name="index"/> at its size, centred on the object.</summary>
     public SceneObject BuildCell(Scene scene, string name, int index)

@@ -5,9 +5,7 @@ namespace Quarnet.Tests.Game;
 [Collection(FrameworkStateCollection.Name)]
 public sealed class LevelConfigTests : IDisposable
 {
-    private readonly int _total = LevelConfig.total_level;
-    private readonly int _length = LevelConfig.mapLength;
-    private readonly List<List<string>>? _map = LevelConfig.map;
+    private readonly Support.FrameworkState _before = Support.FrameworkState.Capture();
 
     public LevelConfigTests()
     {
@@ -15,12 +13,7 @@ public sealed class LevelConfigTests : IDisposable
         LevelConfig.mapLength = 0;
     }
 
-    public void Dispose()
-    {
-        LevelConfig.total_level = _total;
-        LevelConfig.mapLength = _length;
-        LevelConfig.map = _map;
-    }
+    public void Dispose() => _before.Restore();
 
     [Theory]
     [InlineData(0, 1, 16)]

@@ -12,6 +12,7 @@ public class LevelEndTests
     private static readonly Vector2 MainButton = new(240, 450);
     private static readonly Vector2 MenuButton = new(240, 520);
     private static readonly Vector2 PauseButton = new(442, 30);
+    private static readonly Vector2 SoundButton = new(380, 30);
 
     /// <summary>A window has finished opening (0.4 s) or closing (0.1 s delay and 0.4 s).</summary>
     private static void WaitForWindow(BoardRig rig) => rig.Game.StepSeconds(0.6f);
@@ -194,6 +195,46 @@ public class LevelEndTests
         Assert.All(group, b => Assert.False(b.IsAlive));
         // Two popped before the pause (2 + 4); the tap during the pause started the count again for the last six.
         Assert.Equal(6 + 2 + 4 + 6 + 8 + 10 + 12, rig.Page.score);
+    }
+
+    public static TheoryData<int, int, bool> Interstitials => new()
+    {
+        // level, the window's draw from 0 to 9, whether the pause window asks for an interstitial
+        { 1, 9, false },
+        { 2, 7, false },
+        { 2, 8, true },
+        { 2, 9, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Interstitials))]
+    public void The_pause_window_asks_for_an_interstitial_from_level_two_two_times_in_ten(int level, int draw, bool shown)
+    {
+        using var rig = new BoardRig();
+        rig.Preset(level, Boards.With(), Boards.FishOnTop);
+        rig.ClickAt(PauseButton);
+        // The window draws its chance when it has opened.
+        rig.Scene.Random.Script(draw);
+        WaitForWindow(rig);
+
+        Assert.Equal(shown, rig.Game.Phone.Messages.Any(m => m.StartsWith("Interstitial", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_sound_button_switches_the_sound_and_shows_it_on_its_mark()
+    {
+        using var rig = new BoardRig();
+        Assert.Equal(1, rig.Page.SoundMc!.currentFrame);
+
+        rig.ClickAt(SoundButton);
+        Assert.False(GameData.getInstance().sound);
+        Assert.Equal(2, rig.Page.SoundMc.currentFrame);
+
+        rig.Game.StepSeconds(0.5f);
+        rig.ClickAt(SoundButton);
+        Assert.True(GameData.getInstance().sound);
+        Assert.Equal(1, rig.Page.SoundMc.currentFrame);
+        Assert.Equal(2, rig.Sounds.Ids.Count(id => id == GameConfig.ButtonClip));
     }
 
     [Fact]

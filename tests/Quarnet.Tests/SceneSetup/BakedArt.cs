@@ -16,6 +16,10 @@ internal sealed class BakedArt
 
     public List<string> Log { get; } = [];
 
+    /// <summary>The baked manifest over a folder without its pictures: every sheet is listed, none is there.</summary>
+    public AssetLibrary ManifestOnly(List<string> log) =>
+        new(Directory.CreateTempSubdirectory("quarnet-no-art-").FullName, Library.Manifest, Logger.To(log));
+
     public AssetLibrary Library { get; }
 
     /// <summary>How many pixels of the texture cell are not fully transparent.</summary>

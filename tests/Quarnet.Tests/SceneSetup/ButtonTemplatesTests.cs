@@ -13,7 +13,7 @@ public class ButtonTemplatesTests
     private readonly BakedArt _art = new();
     private readonly HeadlessHost _host = new();
 
-    public static TheoryData<string> SheetNames => [.. ButtonTemplates.Sheets.Select(s => s.Name)];
+    public static TheoryData<string> SheetNames => [.. ButtonTemplates.Sheets];
 
     [Theory]
     [MemberData(nameof(SheetNames))]
@@ -50,7 +50,21 @@ public class ButtonTemplatesTests
     }
 
     [Fact]
-    public void Without_the_assets_every_sheet_is_a_blank_of_its_size_with_a_log_line()
+    public void Without_the_pictures_every_sheet_is_a_blank_of_the_manifests_size_with_a_log_line()
+    {
+        var log = new List<string>();
+
+        var templates = ButtonTemplates.FromAssets(_art.ManifestOnly(log), Logger.To(log));
+        var button = _host.Scene.Instantiate(templates.Simple("b", "btn_wide_green")).GetComponent<SimpleButton>()!;
+
+        Assert.Equal(ButtonTemplates.Sheets.Count, log.Count(l => l.EndsWith("is not in the assets: it is blank", StringComparison.Ordinal)));
+        Assert.Contains("button 'btn_wide_green' is not in the assets: it is blank", log);
+        var entry = _art.Library.Entry("btn_wide_green")!;
+        Assert.Equal((entry.CellWidth / 2f, entry.CellHeight / 2f), (button.width, button.height));
+    }
+
+    [Fact]
+    public void Without_any_assets_every_sheet_is_a_blank_single_cell_with_a_log_line()
     {
         var log = new List<string>();
 
@@ -58,8 +72,7 @@ public class ButtonTemplatesTests
         var button = _host.Scene.Instantiate(templates.Simple("b", "btn_wide_green")).GetComponent<SimpleButton>()!;
 
         Assert.Equal(ButtonTemplates.Sheets.Count, log.Count);
-        Assert.Contains("button 'btn_wide_green' is not in the assets: it is blank", log);
-        Assert.Equal((180f, 56f), (button.width, button.height));
+        Assert.Equal((1f, 1f), (button.width, button.height));
     }
 
     [Fact]

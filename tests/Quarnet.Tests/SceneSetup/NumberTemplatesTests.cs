@@ -90,16 +90,19 @@ public class NumberTemplatesTests
     }
 
     [Fact]
-    public void Without_the_art_the_digits_are_blank_sheets_of_the_baked_sizes()
+    public void Without_the_art_the_digits_are_blank_sheets_of_the_manifests_sizes()
     {
         var log = new List<string>();
+        var art = new BakedArt();
 
-        var templates = NumberTemplates.FromAssets(null, Logger.To(log));
+        var templates = NumberTemplates.FromAssets(art.ManifestOnly(log), Logger.To(log));
         var slot = templates.SlotTemplate.Build(_host.Scene).GetComponent<Num>()!;
         slot.NumName = Num.HighStyle;
         var sprite = _host.Scene.Instantiate(slot.getQuoteObj(3)!).GetComponent<SpriteRenderer>()!;
 
-        Assert.Equal(3, log.Count);
-        Assert.Equal((680, 92), (sprite.Texture!.Width, sprite.Texture.Height));
+        Assert.Equal(3, log.Count(l => l.EndsWith("are not in the assets: they are blank", StringComparison.Ordinal)));
+        var entry = art.Library.Entry("digits_high")!;
+        Assert.Equal((entry.Width, entry.Height), (sprite.Texture!.Width, sprite.Texture.Height));
+        Assert.Null(sprite.Texture.Pixels);
     }
 }

@@ -42,9 +42,10 @@ public class ScoreEffectTemplatesTests
     }
 
     [Fact]
-    public void Without_the_art_the_pop_digits_are_blank_sheets_of_the_baked_size()
+    public void Without_the_art_the_pop_digits_are_blank_sheets_of_the_manifests_size()
     {
-        var templates = ScoreEffectTemplates.FromAssets(null, Logger.To(_s.Log));
+        var art = new BakedArt();
+        var templates = ScoreEffectTemplates.FromAssets(art.ManifestOnly([]), Logger.To(_s.Log));
         var effect = templates.PopScoreTemplate.Build(_s.Scene).GetComponent<PopScoreStyle>()!;
 
         effect.init(7, 0, 0, null);
@@ -52,6 +53,7 @@ public class ScoreEffectTemplatesTests
 
         Assert.Single(_s.Log);
         var digit = Assert.Single(Digits());
-        Assert.Equal((360, 48), (digit.Texture!.Width, digit.Texture.Height));
+        var entry = art.Library.Entry(ScoreEffectTemplates.PopDigitsName)!;
+        Assert.Equal((entry.Width, entry.Height), (digit.Texture!.Width, digit.Texture.Height));
     }
 }

@@ -12,6 +12,9 @@ public class RecordingPage : PageInterface
 
     public int Disposed { get; private set; }
 
+    /// <summary>Runs inside <see cref="OnShow"/>, after it has written itself down.</summary>
+    public Action? OnShown { get; set; }
+
     /// <summary>"OnInit", "OnShow" or "Dispose": that hook throws after writing itself down.</summary>
     public string? FailIn { get; set; }
 
@@ -26,6 +29,7 @@ public class RecordingPage : PageInterface
     {
         base.OnShow(Para);
         Shown.Add(Para);
+        OnShown?.Invoke();
         if (FailIn == "OnShow") throw new InvalidOperationException("OnShow fails");
     }
 

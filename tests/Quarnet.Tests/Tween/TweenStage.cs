@@ -10,18 +10,18 @@ namespace Quarnet.Tests.Tween;
 
 /// <summary>
 /// A headless stage whose frames last 1/8 s, so that tween progress adds up exactly. The tween list is
-/// class-wide: the stage empties it when made and when done, and catches the class-wide log.
+/// class-wide: the stage empties it when made, catches the class-wide log, and puts the framework's
+/// class-wide state back when done.
 /// </summary>
 internal sealed class TweenStage : IDisposable
 {
     public const float Frame = 0.125f;
 
-    private readonly Logger _classLog;
+    private readonly Support.FrameworkState _before = Support.FrameworkState.Capture();
 
     public TweenStage()
     {
         uTween.tweens.Clear();
-        _classLog = uTween.ClassLog;
         uTween.ClassLog = Logger.To(Log);
         var camera = Scene.CreateObject("camera");
         camera.LocalPosition = new Vector3(0, 0, -10);
@@ -51,9 +51,5 @@ internal sealed class TweenStage : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose()
-    {
-        uTween.tweens.Clear();
-        uTween.ClassLog = _classLog;
-    }
+    public void Dispose() => _before.Restore();
 }

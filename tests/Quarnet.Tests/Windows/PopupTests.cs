@@ -113,6 +113,13 @@ public sealed class PopupTests : IDisposable
 
         Assert.Equal([name], _stage.Page.Closes);
         Assert.False(popup.IsAlive);
+        if (name == "nolike")
+        {
+            // The page thanks the player with a pop-up of its own.
+            Assert.Equal(3, _stage.Page.PopupObj!.ObjAry.Count);
+            Assert.Equal(1, WindowsBase.GetWinNum());
+            return;
+        }
         Assert.Null(_stage.Page.PopupObj);
         Assert.Equal(0, WindowsBase.GetWinNum());
         Assert.Equal(20, WindowsBase._win_ids.Count);

@@ -131,9 +131,15 @@ public partial class DisplayObject
     public RectMask mask =>
         display_mc_mask ??= SceneObject.GetComponent<RectMask>() ?? SceneObject.AddComponent<RectMask>();
 
+    // By index: a highlight or a flicker tints every frame it runs, and enumerators would allocate each time.
     private static void Tint(SceneObject obj, Rgba colour)
     {
-        foreach (var child in obj.Children) Tint(child, colour);
-        foreach (var r in obj.GetComponents<Renderer>()) r.Color = colour;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Tint(children[i], colour);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { IsAlive: true } r) r.Color = colour;
+        }
     }
 }

@@ -121,8 +121,8 @@ public partial class MovieClip : Sprite
         if (_movie_hadmovie && SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
         {
             // Cells run left to right from the bottom row of the sheet, the texture's origin.
-            var cell = frame - 1;
-            sprite.TextureOffset = new Vector2(cell % _movie_totalcol * _movie_percentcol, cell / _movie_totalcol * _movie_percentrow);
+            var cell = UvRect.Cell(frame - 1, _movie_totalrow, _movie_totalcol);
+            sprite.TextureOffset = new Vector2(cell.U0, cell.V0);
         }
         if (sframe) stop();
     }

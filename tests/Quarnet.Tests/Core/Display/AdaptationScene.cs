@@ -14,11 +14,10 @@ namespace Quarnet.Tests.Core.Display;
 /// </summary>
 internal sealed class AdaptationScene : IDisposable
 {
-    private readonly Action _restore;
+    private readonly Support.FrameworkState _before = Support.FrameworkState.Capture();
 
     public AdaptationScene(int width, int height, bool landscape = false)
     {
-        _restore = Saved();
         Host = new HeadlessHost(width, height);
         GameData.ScreenMode = landscape ? Constant.LANDSCAPE : Constant.PORTRAIR;
         GameData.ShowMainAd = false;
@@ -62,24 +61,5 @@ internal sealed class AdaptationScene : IDisposable
         return Camera.WorldToScreen(new Vector2(w.X, w.Y), Scene.Screen);
     }
 
-    public void Dispose() => _restore();
-
-    private static Action Saved()
-    {
-        var (mode, ad, main, debug) = (GameData.ScreenMode, GameData.ShowMainAd, GameData.AdaptionMain, GameData.IsDebug);
-        var (csh, cdh, csw, cdw) = (ScreenAdaptation.clip_scene_height, ScreenAdaptation.clip_design_height,
-            ScreenAdaptation.clip_scene_width, ScreenAdaptation.clip_design_width);
-        var (w, h, max, adRatio) = (ScreenAdaptation.width, ScreenAdaptation.height, ScreenAdaptation.maxRatio, ScreenAdaptation.MainAdShowRatio);
-        var (page, draw) = (ScreenAdaptation.curPage, ScreenAdaptation.canDraw);
-        var (clipW, clipH) = (CoordinateSystem.Design_Clip_width, CoordinateSystem.Design_Clip_height);
-        return () =>
-        {
-            (GameData.ScreenMode, GameData.ShowMainAd, GameData.AdaptionMain, GameData.IsDebug) = (mode, ad, main, debug);
-            (ScreenAdaptation.clip_scene_height, ScreenAdaptation.clip_design_height) = (csh, cdh);
-            (ScreenAdaptation.clip_scene_width, ScreenAdaptation.clip_design_width) = (csw, cdw);
-            (ScreenAdaptation.width, ScreenAdaptation.height, ScreenAdaptation.maxRatio, ScreenAdaptation.MainAdShowRatio) = (w, h, max, adRatio);
-            (ScreenAdaptation.curPage, ScreenAdaptation.canDraw) = (page, draw);
-            CoordinateSystem.Reinit(clipW, clipH);
-        };
-    }
+    public void Dispose() => _before.Restore();
 }

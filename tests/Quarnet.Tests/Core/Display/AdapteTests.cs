@@ -7,15 +7,9 @@ namespace Quarnet.Tests.Core.Display;
 public sealed class AdapteTests : IDisposable
 {
     private readonly DisplayScene _s = new();
-    private readonly (float, float, int, float, float) _saved = (
-        ScreenAdaptation.clip_design_height, ScreenAdaptation.clip_design_width, GameData.ScreenMode,
-        CoordinateSystem.Design_Clip_width, CoordinateSystem.Design_Clip_height);
+    private readonly Support.FrameworkState _before = Support.FrameworkState.Capture();
 
-    public void Dispose()
-    {
-        (ScreenAdaptation.clip_design_height, ScreenAdaptation.clip_design_width, GameData.ScreenMode, _, _) = _saved;
-        CoordinateSystem.Reinit(_saved.Item4, _saved.Item5);
-    }
+    public void Dispose() => _before.Restore();
 
     [Fact]
     public void In_portrait_an_adapted_object_moves_up_by_the_cut_off_height()

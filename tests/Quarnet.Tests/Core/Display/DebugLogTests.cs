@@ -7,9 +7,9 @@ namespace Quarnet.Tests.Core.Display;
 public sealed class DebugLogTests : IDisposable
 {
     private readonly DisplayScene _s = new();
-    private readonly bool _debug = GameData.IsDebug;
+    private readonly Support.FrameworkState _before = Support.FrameworkState.Capture();
 
-    public void Dispose() => GameData.IsDebug = _debug;
+    public void Dispose() => _before.Restore();
 
     public static TheoryData<string, string> Cases => new()
     {

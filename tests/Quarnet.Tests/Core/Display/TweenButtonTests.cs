@@ -9,9 +9,11 @@ public sealed class TweenButtonTests : IDisposable
 {
     private readonly ButtonStage _s = new();
 
+    private readonly Support.FrameworkState _before = Support.FrameworkState.Capture();
+
     public TweenButtonTests() => uTween.tweens.Clear();
 
-    public void Dispose() => uTween.tweens.Clear();
+    public void Dispose() => _before.Restore();
 
     private Quarnet.Engine.Hosting.HeadlessHost Host => _s.Display.Host;
 

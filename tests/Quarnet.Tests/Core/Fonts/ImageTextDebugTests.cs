@@ -7,9 +7,9 @@ namespace Quarnet.Tests.Core.Fonts;
 public sealed class ImageTextDebugTests : IDisposable
 {
     private const string NotFound = "ERROR========== CHAR NO FIND!!!";
-    private readonly bool _debug = GameData.IsDebug;
+    private readonly Support.FrameworkState _before = Support.FrameworkState.Capture();
 
-    public void Dispose() => GameData.IsDebug = _debug;
+    public void Dispose() => _before.Restore();
 
     [Theory]
     [InlineData(false)]

@@ -30,7 +30,7 @@ public class CommandLineParserTests
     public void ReadsEveryOptionInBothForms()
     {
         var o = Valid("--seed", "42", "--scale=1.5", "--data-dir", "/tmp/q", "--server=http://127.0.0.1:7538/",
-            "--debug", "--frames", "30", "--screenshot", "out/shot.png", "--click", "3:380:140", "--click=10:0.5:799.5");
+            "--debug", "--frames", "30", "--screenshot", "out/shot.png", "--click", "3:380:140", "--click=10:0.5:799.5", "--level-select", "20:5");
         Assert.Equal(42UL, o.Seed);
         Assert.Equal(1.5f, o.Scale);
         Assert.Equal("/tmp/q", o.DataDir);
@@ -39,6 +39,8 @@ public class CommandLineParserTests
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/shot.png", o.Screenshot);
         Assert.Equal([new ScriptedClick(3, 380, 140), new ScriptedClick(10, 0.5f, 799.5f)], o.Clicks);
+        Assert.Equal((20, (int?)5), o.LevelSelect);
+        Assert.Equal((16, (int?)null), Valid("--level-select=16").LevelSelect);
     }
 
     [Fact]
@@ -75,6 +77,11 @@ public class CommandLineParserTests
     [InlineData("--click wants", "--click", "3:x:10")]
     [InlineData("--click wants", "--click", "3:10:10:4")]
     [InlineData("--debug takes no value", "--debug=yes")]
+    [InlineData("--level-select wants", "--level-select", "0")]
+    [InlineData("--level-select wants", "--level-select", "20:21")]
+    [InlineData("--level-select wants", "--level-select", "20:0")]
+    [InlineData("--level-select wants", "--level-select", "1000")]
+    [InlineData("--level-select wants", "--level-select", "5:2:1")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     public void RejectsBadArgumentsWithAMessage(string message, params string[] args)
     {
@@ -87,7 +94,7 @@ public class CommandLineParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--seed", "--scale", "--data-dir", "--server", "--debug", "--frames", "--screenshot", "--click", "--help" })
+        foreach (var option in new[] { "--seed", "--scale", "--data-dir", "--server", "--debug", "--frames", "--screenshot", "--click", "--level-select", "--help" })
             Assert.Contains(option, _parser.Usage);
     }
 }

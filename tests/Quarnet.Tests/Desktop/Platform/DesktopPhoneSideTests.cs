@@ -39,7 +39,7 @@ public sealed class DesktopPhoneSideTests
     [Fact]
     public void A_message_window_shows_in_the_game_until_a_tap_and_each_message_is_logged_with_escapes()
     {
-        var (game, phone) = Start();
+        var (game, phone) = Start(new Uri("http://127.0.0.1/"));
         using var _ = game;
 
         phone.OnEvent("ShowWindows", "Network Error|Please open the network");
@@ -51,6 +51,15 @@ public sealed class DesktopPhoneSideTests
         game.Click(240, 400);
         game.Step();
         Assert.False(Drawn(game, "pop_panel"));
+    }
+
+    [Fact]
+    public void Without_a_server_or_the_debug_switch_the_messages_are_not_logged()
+    {
+        var (game, phone) = Start();
+        using var _ = game;
+        phone.OnEvent("MoreGame", "quarn");
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("platform:"));
     }
 
     [Fact]

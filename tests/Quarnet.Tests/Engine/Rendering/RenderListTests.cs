@@ -53,6 +53,27 @@ public class RenderListTests
     }
 
     [Fact]
+    public void IsCollectedWhenReadAfterAStepAndKeptUntilTheNextStep()
+    {
+        var moving = Sprite("moving");
+        _host.Step();
+        // Changed after the step and before any read: the read sees the scene as it stands.
+        moving.SceneObject.LocalPosition = new Vector3(1, 2, 0);
+        var first = _host.Scene.RenderList.Items.Single();
+        Assert.Equal(new Vector2(1, 2), first.World.Translation);
+
+        // Changed again without a step: the frame's list stays as it was read.
+        moving.SceneObject.LocalPosition = new Vector3(3, 4, 0);
+        Sprite("late");
+        Assert.Equal(["moving"], Drawn());
+        Assert.Equal(new Vector2(1, 2), _host.Scene.RenderList.Items.Single().World.Translation);
+
+        _host.Step();
+        Assert.Equal(["moving", "late"], Drawn());
+        Assert.Equal(new Vector2(3, 4), _host.Scene.RenderList.Items[0].World.Translation);
+    }
+
+    [Fact]
     public void UnknownLayerDrawsAtTheBackWithOneLogLine()
     {
         Sprite("ground", "GroundLayer");

@@ -114,6 +114,25 @@ public class HttpWebClientTests
     }
 
     [Fact]
+    public void The_quit_can_wait_for_an_upload_under_way()
+    {
+        using var server = new ScriptedTcpServer("127.0.0.6");
+        server.ReplyWith(async (stream, _) =>
+        {
+            await Task.Delay(200);
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok"));
+        });
+        using var client = new HttpWebClient(Tight);
+
+        var upload = client.PostForm(server.Base, [new("score", "4200")]);
+        Assert.True(client.WaitForPending(TimeSpan.FromSeconds(10)));
+
+        Assert.True(upload.IsDone);
+        Assert.Equal("ok", upload.Text);
+        Assert.EndsWith("score=4200", server.Requests.Single());
+    }
+
+    [Fact]
     public void A_dead_port_fails_without_blocking_the_caller()
     {
         using var client = new HttpWebClient(Tight);

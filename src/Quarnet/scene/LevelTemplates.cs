@@ -1,0 +1,259 @@
+using System.Numerics;
+using Quarnet.Core.Display;
+using Quarnet.Core.Display.Anim;
+using Quarnet.Engine;
+using Quarnet.Engine.Assets;
+using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Physics;
+using Quarnet.Engine.Rendering;
+
+namespace Quarnet.SceneSetup;
+
+/// <summary>
+/// The level-select page and its pieces over the baked "level select" art: the thumbnail (locked and
+/// unlocked looks, level number, three stars, score plate, padlock), the path point, the current-level
+/// icon with its turning light, the page lock sign, and the page with its title, high score, flip
+/// buttons, Back and More. Positions are design units from the parent's origin (y down).
+/// </summary>
+public sealed class LevelTemplates
+{
+    public const string PageName = "LevelPage";
+    public const string ThumbnailName = "LevelSelectThume";
+    public const string PointName = "SelectPoint";
+    public const string IconName = "LevelIcon";
+    public const string PageLockName = "LevelLock";
+
+    /// <summary>Side of a thumbnail's square hit area, in design units.</summary>
+    public const float ThumbnailSize = 84;
+
+    /// <summary>Where the page's buttons stand.</summary>
+    public static readonly Vector2 PrevAt = new(64, 690);
+    public static readonly Vector2 NextAt = new(416, 690);
+    public static readonly Vector2 BackAt = new(128, 754);
+    public static readonly Vector2 MoreAt = new(352, 754);
+
+    /// <summary>Where the page lock sign stands on a map page: over the middle of the grid of sixteen.</summary>
+    public static readonly Vector2 PageLockAt = new(235, 382);
+
+    /// <summary>The marker and its light stand this far above the icon's origin, so the marker clears the level number.</summary>
+    public const float MarkerLift = 14;
+
+    /// <summary>The marker and its light are drawn a little smaller than baked, to fit between two rows of thumbnails.</summary>
+    public const float MarkerScale = 0.85f;
+
+    public static readonly NumberDisplayStyle LevelNumberStyle = new(Num.LevelStyle, 3)
+    {
+        NumWidth = 0.2f, Sale = 0.9f, SortName = "Default", SortId = ThumbDigitOrder,
+    };
+
+    public static readonly NumberDisplayStyle ScoreStyle = new(Num.ScoreStyle, 6)
+    {
+        NumWidth = 0.12f, Sale = 0.5f, SortName = "Default", SortId = ThumbDigitOrder,
+    };
+
+    public static readonly NumberDisplayStyle HighScoreStyle = new(Num.ScoreStyle, 7)
+    {
+        NumWidth = 0.17f, Sale = 0.75f, Align = "left", SortName = "GroundLayer", SortId = CaptionOrder,
+    };
+
+    // Orders: in "Default" the backdrop, then thumbnails and points, the score plate, their digits and
+    // the padlock, and the page's buttons; in "GroundLayer" the stars (the order the thumbnail gives
+    // them), the icon's light and marker, the page lock, and the captions.
+    private const int BackdropOrder = 0;
+    private const int ThumbOrder = 1;
+    private const int PlateOrder = 2;
+    private const int ThumbDigitOrder = 3;
+    private const int ButtonOrder = 2;
+    private const int LightOrder = 5;
+    private const int MarkerOrder = 6;
+    private const int PageLockOrder = 7;
+    private const int CaptionOrder = 9;
+
+    private readonly AssetLibrary? _assets;
+    private readonly ButtonTemplates _buttons;
+    private readonly Logger _log;
+    private readonly Dictionary<string, TextArtSheet> _sheets = [];
+    private readonly Template _levelNumber;
+    private readonly Template _score;
+    private readonly Template _highScore;
+    private readonly Template _star;
+
+    public LevelTemplates(AssetLibrary? assets, ButtonTemplates buttons, NumberTemplates numbers, Logger log)
+    {
+        _assets = assets;
+        _buttons = buttons;
+        _log = log;
+        _levelNumber = numbers.Display("ThumbLevelNum", LevelNumberStyle);
+        _score = numbers.Display("ThumbScoreNum", ScoreStyle);
+        _highScore = numbers.Display("LevelHighScore", HighScoreStyle);
+        var stars = Sheet("level_star", 104, 52, 1, 2);
+        _star = new SpriteTemplates().SheetClip("star", stars.Texture, stars.Rows, stars.Columns);
+
+        ThumbnailTemplate = new Template(ThumbnailName, BuildThumbnail);
+        PointTemplate = new Template(PointName, BuildPoint);
+        IconTemplate = new Template(IconName, BuildIcon);
+        PageLockTemplate = new Template(PageLockName, BuildPageLock);
+        PageTemplate = new Template(PageName, BuildPage);
+    }
+
+    public Template PageTemplate { get; }
+
+    public Template ThumbnailTemplate { get; }
+
+    public Template PointTemplate { get; }
+
+    public Template IconTemplate { get; }
+
+    public Template PageLockTemplate { get; }
+
+    private SceneObject BuildPage(Scene scene)
+    {
+        var obj = scene.CreateObject(PageName);
+        var page = obj.AddComponent<LevelPage>();
+        Picture(scene, obj, "menu_background", 240, 400, "Default", BackdropOrder);
+        page.LevelTitleTxt = Holder(scene, obj, "LevelTitleTxt", 240, 52);
+        page.YouHighTxt = Holder(scene, obj, "YouHighTxt", 176, 104);
+        page.levelHighScore = Copy(scene, obj, _highScore, 262, 104).GetComponent<GameScoreScript>();
+        page.flipPrev = Button(scene, obj, "flipPrev", "btn_prev", PrevAt);
+        page.flipNext = Button(scene, obj, "flipNext", "btn_next", NextAt);
+        page.BackButton = Button(scene, obj, "BackButton", "btn_small_blue", BackAt);
+        page.BackTxt = Holder(scene, page.BackButton.SceneObject, "BackTxt", 0, 0);
+        page.MoreButton = Button(scene, obj, "MoreButton", "btn_small_blue", MoreAt);
+        page.MoreTxt = Holder(scene, page.MoreButton.SceneObject, "MoreTxt", 0, 0);
+        page.selectThume_link = ThumbnailTemplate;
+        page.selectPoint_link = PointTemplate;
+        page.YouIcon_link = IconTemplate;
+        page.PageLock_link = PageLockTemplate;
+        return obj;
+    }
+
+    private SceneObject BuildThumbnail(Scene scene)
+    {
+        var obj = scene.CreateObject(ThumbnailName);
+        var thume = obj.AddComponent<LevelSelectThume>();
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(ThumbnailSize / 100, ThumbnailSize / 100);
+        thume.BackGrooud_Obj = Looks(scene, obj, "level_thumb_locked", "level_thumb_unlocked");
+        thume.levelNum = Copy(scene, obj, _levelNumber, 0, -6).GetComponent<GameScoreScript>();
+        thume.ScoreBG = Picture(scene, obj, "level_score_plate", 0, 50, "Default", PlateOrder);
+        thume.ScoreNum = Copy(scene, obj, _score, 0, 50).GetComponent<GameScoreScript>();
+        thume.slock = Picture(scene, obj, "level_padlock", 0, -2, "Default", ThumbDigitOrder);
+        thume.slock.ActiveSelf = false;
+        thume.star1 = Star(scene, obj, -26, 24);
+        thume.star2 = Star(scene, obj, 0, 28);
+        thume.star3 = Star(scene, obj, 26, 24);
+        return obj;
+    }
+
+    private SceneObject BuildPoint(Scene scene)
+    {
+        var obj = scene.CreateObject(PointName);
+        var point = obj.AddComponent<SelectPointBase>();
+        point.BackGrooud_Obj = Looks(scene, obj, "level_point_locked", "level_point_unlocked");
+        return obj;
+    }
+
+    private SceneObject BuildIcon(Scene scene)
+    {
+        var obj = scene.CreateObject(IconName);
+        var icon = obj.AddComponent<LevelIcon>();
+        var light = Picture(scene, obj, "level_marker_light", 0, -MarkerLift, "GroundLayer", LightOrder);
+        icon.light = light.AddComponent<AnimRotation>();
+        Place(light, 0, -MarkerLift);
+        var marker = Picture(scene, obj, "level_marker", 0, -MarkerLift, "GroundLayer", MarkerOrder);
+        foreach (var picture in new[] { light, marker })
+        {
+            var renderer = picture.GetComponent<SpriteRenderer>()!;
+            renderer.Size *= MarkerScale;
+        }
+        return obj;
+    }
+
+    private SceneObject BuildPageLock(Scene scene)
+    {
+        var obj = scene.CreateObject(PageLockName);
+        var sign = obj.AddComponent<LevelLock>();
+        var picture = Picture(scene, obj, "level_page_lock", 0, 0, "GroundLayer", PageLockOrder);
+        sign.MoveLock = picture.AddComponent<AnimUpDown>();
+        sign.SetDesignPostion(PageLockAt.X, PageLockAt.Y);
+        return obj;
+    }
+
+    /// <summary>The two looks of a map point: view 0 locked, view 1 unlocked.</summary>
+    private MultipleView Looks(Scene scene, SceneObject parent, string locked, string unlocked)
+    {
+        var obj = scene.CreateObject("BackGrooud", parent);
+        var view = obj.AddComponent<MultipleView>();
+        view.Objects = [Picture(scene, obj, locked, 0, 0, "Default", ThumbOrder), Picture(scene, obj, unlocked, 0, 0, "Default", ThumbOrder)];
+        view.SetView(SelectPointBase.LockedView);
+        return view;
+    }
+
+    // A clip over the two cells of the star sheet, lit then unlit, hidden until the thumbnail of an
+    // unlocked level shows it.
+    private MovieClip Star(Scene scene, SceneObject parent, float x, float y)
+    {
+        var obj = Copy(scene, parent, _star, x, y);
+        var clip = obj.GetComponent<MovieClip>()!;
+        clip.init(1, 2, false, false, null);
+        clip.gotoAndStop(LevelSelectThume.UnlitFrame);
+        obj.ActiveSelf = false;
+        return clip;
+    }
+
+    private SimpleButton Button(Scene scene, SceneObject page, string name, string art, Vector2 at)
+    {
+        var obj = Copy(scene, page, _buttons.Simple(name, art), at.X, at.Y);
+        foreach (var child in obj.Children)
+        {
+            if (child.GetComponent<SpriteRenderer>() is { } look) look.OrderInLayer = ButtonOrder;
+        }
+        return obj.GetComponent<SimpleButton>()!;
+    }
+
+    private static DisplayObjectContainer Holder(Scene scene, SceneObject parent, string name, float x, float y)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.LocalPosition = At(x, y);
+        return obj.AddComponent<DisplayObjectContainer>();
+    }
+
+    private static SceneObject Copy(Scene scene, SceneObject parent, Template template, float x, float y)
+    {
+        var obj = scene.Instantiate(template);
+        obj.SetParent(parent, keepWorld: false);
+        Place(obj, x, y);
+        return obj;
+    }
+
+    // A display object keeps its design position too: adding it to a container with its parent's
+    // position applies that, not the scene position.
+    private static void Place(SceneObject obj, float x, float y)
+    {
+        obj.LocalPosition = At(x, y);
+        obj.GetComponent<DisplayObject>()?.SetDesignPostion(x, y);
+    }
+
+    /// <summary>A display object showing the whole picture <paramref name="art"/>, centred at a design point of its parent.</summary>
+    private SceneObject Picture(Scene scene, SceneObject parent, string art, float x, float y, string layer, int order)
+    {
+        var entry = _assets?.Entry(art);
+        var obj = Sheet(art, entry?.Width ?? 2, entry?.Height ?? 2).BuildCell(scene, art, 0);
+        var renderer = obj.GetComponent<SpriteRenderer>()!;
+        renderer.SortingLayerName = layer;
+        renderer.OrderInLayer = order;
+        obj.SetParent(parent, keepWorld: false);
+        obj.LocalPosition = At(x, y);
+        return obj;
+    }
+
+    private TextArtSheet Sheet(string name, int width, int height, int rows = 1, int columns = 1)
+    {
+        if (_sheets.TryGetValue(name, out var known)) return known;
+        var sheet = TextArtSheet.FromAssetsOr(_assets, name, () => TextArtSheet.Generated(name, width, height, rows, columns),
+            _log, "level art '" + name + "' is not in the assets: it is blank");
+        _sheets[name] = sheet;
+        return sheet;
+    }
+
+    private static Vector3 At(float x, float y) => new(x / 100, -y / 100, 0);
+}

@@ -17,6 +17,17 @@ if (options.ShowHelp)
     Console.WriteLine(parser.Usage);
     return 0;
 }
+if (options.Replay is { } replayPath)
+{
+    var (script, error) = Quarnet.Desktop.Replay.ReplayFile.Load(replayPath);
+    if (script == null)
+    {
+        Console.Error.WriteLine($"Quarnet.Desktop: {error}");
+        return 2;
+    }
+    options.ReplayScript = script;
+    options.Seed = script.Seed;
+}
 
 var opened = DataHome.Open(options.DataDir);
 if (opened.Home is not { } home)
@@ -26,10 +37,11 @@ if (opened.Home is not { } home)
 }
 using (home)
 {
-    if (XDisplayProbe.Problem() is { } problem)
+    var display = XDisplayProbe.Open();
+    if (display.Probe is not { } probe)
     {
-        Console.Error.WriteLine($"Quarnet.Desktop: {problem}");
+        Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
         return 1;
     }
-    return new GameWindow(options, home.Folders, new Logger()).Run();
+    using (probe) return new GameWindow(options, home.Folders, new Logger()).Run();
 }

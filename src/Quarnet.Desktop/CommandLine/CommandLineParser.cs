@@ -27,9 +27,26 @@ public sealed class CommandLineParser
                                as fast as possible (for driving the window from outside)
           --click F:X:Y        press at frame F (the first frame is 1) and release at frame F+2,
                                at X, Y in design units (0,0 top-left, 480 x 800); repeatable
+          --record FILE        write the seed and every input to FILE as the game is played;
+                               the game then runs on a fixed 1/60 s clock so that it replays
+          --replay FILE        play the game recorded in FILE, in the window (then play on)
+                               or with --frames; a replay that no longer matches this version
+                               says so and stops with 3
           --level-select N[:U] open the level-select page with N levels (1..999), U of them
                                unlocked (default: as the stored progress says)
           -h, --help           print this text and exit
+
+        Keys:
+          Enter, Space         menu and high scores: Play; board: press and release on the cursor
+                               cell (the same highlight and pop as a click); over a board window:
+                               its main button (Resume, Next Level, Play Again)
+          arrow keys           board: move the cursor cell (shown from the first key)
+          Escape               board: pause, and resume from the pause window; help and high
+                               scores: back to the menu (it never quits: the close button does)
+          U, Ctrl+Z            board: undo the last move of this level, once it has settled
+          M                    sound on or off
+          F1                   menu: the help page
+          F11                  full screen on or off (the picture keeps its shape)
 
         Options take their value after a space or an '=' (--seed=7).
         Bad arguments print a message and exit with 2.
@@ -81,11 +98,14 @@ public sealed class CommandLineParser
 
         if (options.Screenshot != null && options.Frames == null) return Fail("--screenshot needs --frames N");
         if (options.Paced && options.Frames == null) return Fail("--paced needs --frames N");
+        if (options.Replay != null && options.Record != null) return Fail("--record and --replay do not go together");
+        if (options.Replay != null && options.Seed != null) return Fail("--replay brings its own seed: leave --seed out");
+        if (options.Replay != null && options.Clicks.Count > 0) return Fail("--replay brings its own input: leave --click out");
         return new ParseResult(options, null);
     }
 
     private static bool IsValueOption(string name) =>
-        name is "--seed" or "--scale" or "--data-dir" or "--server" or "--frames" or "--screenshot" or "--click" or "--level-select";
+        name is "--seed" or "--scale" or "--data-dir" or "--server" or "--frames" or "--screenshot" or "--click" or "--record" or "--replay" or "--level-select";
 
     private static string? Apply(DesktopOptions options, string name, string value)
     {
@@ -114,6 +134,14 @@ public sealed class CommandLineParser
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     return $"--frames wants a whole number of 1 or more, not '{value}'";
                 options.Frames = frames;
+                return null;
+            case "--record":
+                if (string.IsNullOrWhiteSpace(value)) return "--record wants a file name";
+                options.Record = value;
+                return null;
+            case "--replay":
+                if (string.IsNullOrWhiteSpace(value)) return "--replay wants a file name";
+                options.Replay = value;
                 return null;
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return "--screenshot wants a file name";

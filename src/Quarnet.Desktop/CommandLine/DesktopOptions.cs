@@ -30,6 +30,15 @@ public sealed class DesktopOptions
     /// <summary>Clicks fed to the game, in the order given.</summary>
     public List<ScriptedClick> Clicks { get; } = [];
 
+    /// <summary>Record the game's seed and inputs into this file.</summary>
+    public string? Record { get; set; }
+
+    /// <summary>Play the game recorded in this file.</summary>
+    public string? Replay { get; set; }
+
+    /// <summary>The replay read from <see cref="Replay"/>, once the program has read it.</summary>
+    public Quarnet.Desktop.Replay.ReplayFile? ReplayScript { get; set; }
+
     /// <summary>Open the level-select page with this many levels (and, when given, this many unlocked).</summary>
     public (int Levels, int? Unlocked)? LevelSelect { get; set; }
 

@@ -9,7 +9,9 @@ using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Time;
 using Quarnet.Engine.Web;
+using Quarnet.Desktop.Input;
 using Quarnet.Desktop.Platform;
+using Quarnet.Desktop.Replay;
 using Quarnet.SceneSetup;
 using Raylib_cs;
 
@@ -44,14 +46,16 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         // Escape belongs to the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var scale = FitWindow();
+        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
+        var window = new WindowState(scene.Settings, log);
+        var scale = FitWindow(window);
         var target = Raylib.LoadRenderTexture(Pixels(ScreenWidth, scale), Pixels(ScreenHeight, scale));
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var textures = new TextureCache(log);
         var audio = new AudioDeviceOpener(log).Open();
         try
         {
-            return Session(scale, target, textures, audio);
+            return Session(scene, window, scale, target, textures, audio);
         }
         finally
         {
@@ -62,12 +66,11 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Session(float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    private int Session(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
     {
-        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         try
         {
-            return Loop(scene, scale, target, textures, audio);
+            return Loop(scene, window, scale, target, textures, audio);
         }
         finally
         {
@@ -76,15 +79,16 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Loop(Scene scene, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    private int Loop(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
         try
         {
-            return Frames(scene, scale, target, textures, audio, web);
+            return Frames(scene, window, scale, target, textures, audio, web);
         }
         finally
         {
+            window.Remember();
             // The quit may post the high score; it must leave before the web client goes.
             scene.Quit();
             web.WaitForPending(QuitUploadWait);
@@ -94,19 +98,28 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Longest wait at quit for requests still under way.</summary>
     private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
-    private int Frames(Scene scene, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    private int Frames(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio, HttpWebClient web)
     {
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
+        var (replay, replayError) = ReplaySession.Open(options, scene, log);
+        if (replayError != null)
+        {
+            log.Error("error: " + replayError);
+            return 2;
+        }
+        using var replaying = replay;
         var stage = new GameSceneBuilder(services).Build(scene);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
         // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
-        IFrameClock clock = options.Frames != null ? new FixedClock(1f / 60f) : new RealClock();
+        // So does a recorded or replayed game: its frames must have the same length every time.
+        IFrameClock clock = options.Frames != null || replay != null ? new FixedClock(1f / 60f) : new RealClock();
         Raylib.SetTargetFPS(options.Frames != null && !options.Paced ? 0 : 60);
         var drawer = new RenderListDrawer(textures);
         var clicks = new ClickScript(options.Clicks);
         var pointer = new PointerFeed();
+        var keys = new KeyFeed();
         bool hasFocus = Raylib.IsWindowFocused();
         var frame = 0;
 
@@ -120,11 +133,21 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
                 scene.ReportFocus(focused);
             }
             var letterbox = Letterbox.Fit(ScreenWidth, ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            clicks.Feed(frame, scene.Input);
-            pointer.Feed(letterbox, scene.Input);
+            if (replay is { FeedsInput: true })
+            {
+                replay.BeforeStep();
+                if (keys.Feed(null)) window.ToggleFullScreen();
+            }
+            else
+            {
+                clicks.Feed(frame, scene.Input);
+                pointer.Feed(letterbox, scene.Input);
+                if (keys.Feed(scene.Keys)) window.ToggleFullScreen();
+            }
 
             var (game, real) = clock.NextFrame();
             scene.Step(game, real);
+            if (replay?.AfterStep() is { } stopped) return stopped;
 
             Raylib.BeginTextureMode(target);
             drawer.Draw(scene, scale);
@@ -165,7 +188,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private float FitWindow()
+    private float FitWindow(WindowState window)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var displayWidth = Raylib.GetMonitorWidth(monitor);
@@ -179,6 +202,9 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
                 Raylib.SetWindowPosition(Math.Max(0, (displayWidth - width) / 2), Math.Max(0, (displayHeight - height) / 2));
         }
         Raylib.SetWindowMinSize(Pixels(ScreenWidth, 0.25f), Pixels(ScreenHeight, 0.25f));
+        // An asked-for scale asks for that size; otherwise the window comes back as it was left, its
+        // picture letterboxed into it as after a resize.
+        if (options.Scale == null) window.Restore(Pixels(ScreenWidth, 0.25f), Pixels(ScreenHeight, 0.25f));
         return scale;
     }
 

@@ -1,4 +1,5 @@
 using Quarnet.Desktop.CommandLine;
+using Quarnet.Desktop.Replay;
 using Quarnet.Engine;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
@@ -20,8 +21,14 @@ public sealed class SceneOpener(DesktopOptions options, Logger log)
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         if (options.Seed == null) log.Info($"seed {seed}");
         var scene = new Scene(new ScreenSize(width, height), new GameRandom(seed), log);
+        // A replay starts from the stored values its recording read and never touches the player's own.
+        if (options.ReplayScript is { } replay)
+        {
+            scene.Settings = ReplayPlayer.Settings(replay);
+            return scene;
+        }
         var settings = new FileSettingsStore((folders ?? new DataFolders(options.DataDir)).Home, log);
-        scene.Settings = settings;
+        scene.Settings = options.Record != null ? new ReadRecordingStore(settings) : settings;
         scene.AddFrameSystem(settings);
         return scene;
     }

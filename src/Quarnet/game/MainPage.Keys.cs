@@ -5,7 +5,8 @@ using Quarnet.Engine.Input;
 
 // The board's keys. Escape is the pause button (and the pause window's Resume), M the sound button;
 // the arrows move a cell cursor and Enter or Space put the pointer down and up on that cell, so that a
-// key tap runs exactly the press, release, highlight and pop of a finger; U and Ctrl+Z undo the last move.
+// key tap runs exactly the press, release, highlight and pop of a finger; while a window is open, Enter
+// or Space is its main button instead. U and Ctrl+Z undo the last move.
 public partial class MainPage
 {
     /// <summary>The keyboard's cell, made at the first arrow or Enter on a board; none before.</summary>
@@ -36,6 +37,9 @@ public partial class MainPage
             case Key.Right:
                 MoveCursor(0, 1);
                 break;
+            case Key.Enter or Key.Space when WindowMainButton() is { } button:
+                PressButton(button);
+                break;
             case Key.Enter or Key.Space:
                 CursorDown();
                 break;
@@ -60,6 +64,13 @@ public partial class MainPage
         return new Vector2(x, (balloonHeight + margin) * row);
     }
 
+    /// <summary>The main button of the window open on the board (Resume, Next Level, Play Again), or none.</summary>
+    private SimpleButton? WindowMainButton() =>
+        Alive(PausedWin_Object) ? PausedWin_Object!.Resume
+        : Alive(LevelUp_Object) ? LevelUp_Object!.Next
+        : Alive(GameOver_Object) ? GameOver_Object!.Again
+        : null;
+
     private void EscapeKey()
     {
         if (Alive(PausedWin_Object)) PressButton(PausedWin_Object!.Resume);
@@ -73,8 +84,9 @@ public partial class MainPage
         if (Alive(keyCursor) && keyCursor!.parent == board) return keyCursor;
         var cursor = DisplayObject.Create<KeyCursor>(Scene, "keyCursor");
         board!.addChild(cursor, true);
-        // A new board keeps the place the player last had, and starts at the bottom left otherwise.
-        var (row, col) = Alive(keyCursor) ? (keyCursor!.row, keyCursor.col) : (boardHeight - 1, 0);
+        // A new board keeps the place the player last had (the old cursor went with the old board), and
+        // the first one starts at the bottom left.
+        var (row, col) = keyCursor != null ? (keyCursor.row, keyCursor.col) : (boardHeight - 1, 0);
         if (Alive(keyCursor)) keyCursor!.Dispose();
         cursor.init(this, row, col);
         keyCursor = cursor;

@@ -4,7 +4,7 @@ using Quarnet.Core.Events;
 using Quarnet.Engine;
 
 /// <summary>Three lines of rules, Back Menu, the sound toggle and the leaderboard button.</summary>
-public class HelpPage : PageInterface
+public partial class HelpPage : PageInterface
 {
     public const string Rule1 = "1.Tap on the groups of two or more Bubbles of the same color to destroy Bubble.";
     public const string Rule2 = "2.There is no time limit.Release all the fishs to level up.";

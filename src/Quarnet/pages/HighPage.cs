@@ -4,7 +4,7 @@ using Quarnet.Core.Events;
 using Quarnet.Engine;
 
 /// <summary>The best score of endless play, Play and Back Menu, the sound toggle and the leaderboard button.</summary>
-public class HighPage : PageInterface
+public partial class HighPage : PageInterface
 {
     public TweenButton? RankBtn;
     public TweenButton? SoundBtn;

@@ -45,7 +45,7 @@ public sealed class DevServerTests
     [Fact]
     public async Task A_device_registers_uploads_and_gets_its_score_back_after_its_data_is_wiped()
     {
-        await using var server = await Start("127.0.0.2");
+        await using var server = await Start(LoopbackAddress.Next());
 
         var (first, bridge, web) = Game(server, "device-a");
         using (first)
@@ -78,7 +78,7 @@ public sealed class DevServerTests
     [Fact]
     public async Task The_configuration_promotes_an_app_whose_icon_and_level_file_load_from_the_file_port()
     {
-        await using var server = await Start("127.0.0.3");
+        await using var server = await Start(LoopbackAddress.Next());
         var (game, bridge, web) = Game(server, "device-c");
         using var _ = game;
         using var __ = web;
@@ -111,18 +111,18 @@ public sealed class DevServerTests
 
     public static TheoryData<string, ScriptedAnswer> BrokenAnswers => new()
     {
-        { "127.0.0.4", new ScriptedAnswer(500, """{"state":"success","type":0,"CongfigVersion":9}""") },
-        { "127.0.0.5", new ScriptedAnswer(200, """{"state":"success","type":0,"CongfigVersion":9}""", End: BodyEnd.Truncated) },
-        { "127.0.0.6", new ScriptedAnswer(200, """{"state":"success","type":0,"CongfigVersion":9}""", End: BodyEnd.Endless) },
-        { "127.0.0.7", new ScriptedAnswer(End: BodyEnd.Reset) },
-        { "127.0.0.8", new ScriptedAnswer(200, "") },
+        { "a server error", new ScriptedAnswer(500, """{"state":"success","type":0,"CongfigVersion":9}""") },
+        { "a truncated body", new ScriptedAnswer(200, """{"state":"success","type":0,"CongfigVersion":9}""", End: BodyEnd.Truncated) },
+        { "an endless body", new ScriptedAnswer(200, """{"state":"success","type":0,"CongfigVersion":9}""", End: BodyEnd.Endless) },
+        { "a reset", new ScriptedAnswer(End: BodyEnd.Reset) },
+        { "an empty body", new ScriptedAnswer(200, "") },
     };
 
     [Theory]
     [MemberData(nameof(BrokenAnswers))]
-    public async Task A_broken_answer_counts_as_no_network_and_applies_nothing(string address, ScriptedAnswer answer)
+    public async Task A_broken_answer_counts_as_no_network_and_applies_nothing(string what, ScriptedAnswer answer)
     {
-        await using var server = await Start(address);
+        await using var server = await Start(LoopbackAddress.Next());
         server.Script.Next(DevServerOptions.ConfigPort, answer);
         var (game, bridge, web) = Game(server, "device-d");
         using var _ = game;
@@ -135,14 +135,14 @@ public sealed class DevServerTests
         bridge.UpdateOnlineConfig();
         StepUntil(game, () => g.NetAvailable == 0);
 
-        Assert.Equal(1, g.web_config_version);
+        Assert.True(g.web_config_version == 1, what);
         Assert.Equal(0, events);
     }
 
     [Fact]
     public async Task A_stalling_server_and_a_dead_one_never_hold_up_a_frame()
     {
-        await using var server = await Start("127.0.0.9");
+        await using var server = await Start(LoopbackAddress.Next());
         server.Script.Next(DevServerOptions.DataPort, new ScriptedAnswer(200, """{"state":"success"}""", Delay: TimeSpan.FromMinutes(1)));
         var (game, bridge, web) = Game(server, "device-e");
         using var _ = game;
@@ -150,8 +150,8 @@ public sealed class DevServerTests
         var g = GameData.getInstance();
 
         bridge.RequestGameData();
-        // Port 7540 of 127.0.0.10 has no listener at all.
-        var dead = OnlineServices.PostForm("http://127.0.0.10:7540", [new("appId", "57")]);
+        // Port 7540 of another address has no listener at all.
+        var dead = OnlineServices.PostForm($"http://{LoopbackAddress.Next()}:7540", [new("appId", "57")]);
         StepUntil(game, () => server.Requests.Any(r => r.StartsWith("7538 ")));
         var before = game.Host.Scene.Time.FrameCount;
         game.Host.Step(300);
@@ -178,12 +178,13 @@ public sealed class DevServerTests
         try
         {
             var db = Path.Combine(folder, "dev.db");
-            await using (var server = await Start("127.0.0.11", db))
+            var address = LoopbackAddress.Next();
+            await using (var server = await Start(address, db))
             {
                 server.Store.SaveProgress(new SavedProgress("device-f", 900, 3, "1", "1"));
                 server.Store.AddVisit("device-f", "quarnet.fishing", 2);
             }
-            await using (var again = await Start("127.0.0.11", db))
+            await using (var again = await Start(address, db))
             {
                 Assert.True(again.Store.IsRegistered("device-f"));
                 Assert.Equal(900, again.Store.ProgressOf("device-f")!.Score);

@@ -167,4 +167,41 @@ public class KeyTests
         game.FinishSlide();
         Assert.IsType<HelpPage>(game.Page);
     }
+
+    [Fact]
+    public void Enter_plays_from_the_menu_and_escape_leaves_the_help_page()
+    {
+        using var game = new Quarnet.Tests.Support.GameFixture();
+        game.Step(2);
+        game.Host.Strike(Key.F1);
+        game.FinishSlide();
+        game.Host.Strike(Key.Escape);
+        game.FinishSlide();
+        Assert.IsType<MenuPage>(game.Page);
+
+        game.Host.Strike(Key.Enter);
+        game.FinishSlide();
+        Assert.IsType<MainPage>(game.Page);
+    }
+
+    [Fact]
+    public void Over_the_level_up_window_enter_is_next_level_and_the_cursor_keeps_its_cell()
+    {
+        using var rig = new BoardRig();
+        rig.Preset(1, Boards.BottomGroup(10), BoardRig.Fish(11));
+        CursorTo(rig, 11, 4);
+        rig.Host.Strike(Key.Space);
+        rig.StepsUntil(() => rig.Page.LevelUp_Object != null, 200);
+        WaitForWindow(rig);
+
+        rig.Host.Strike(Key.Enter);
+        WaitForWindow(rig);
+
+        Assert.Equal(2, rig.Page.level);
+        Assert.Null(rig.Page.LevelUp_Object);
+        Assert.Equal(110, rig.Page.score);
+        rig.Host.Strike(Key.Up);
+        Assert.Same(rig.Page.board, rig.Page.keyCursor!.parent);
+        Assert.Equal((10, 4), (rig.Page.keyCursor.row, rig.Page.keyCursor.col));
+    }
 }

@@ -138,6 +138,25 @@ public sealed class UHttpTests : IDisposable
         Assert.Empty(_f.Files());
     }
 
+    [Fact]
+    public void Packaged_resources_load_at_once_by_name_without_extension()
+    {
+        OnlineServices.Resources = new Quarnet.Engine.Assets.AssetLibrary(Quarnet.Tests.Desktop.TestAssets.Folder, new Quarnet.Engine.Diagnostics.Logger(_ => { }));
+        var (image, imageEvents) = Loader();
+        image.Read("level_padlock.png", UHttp.image, false, true);
+        var (missing, missingEvents) = Loader();
+        missing.Read("nothing.png", UHttp.image, true, true);
+        var (text, textEvents) = Loader();
+        text.Read("nothing.txt", UHttp.json, false, true);
+
+        Assert.Equal(["done:"], imageEvents);
+        Assert.Equal(64, image.GetTexture()!.Width);
+        Assert.Equal(["done:"], missingEvents);
+        Assert.Null(missing.GetTexture());
+        Assert.Equal(["error"], textEvents);
+        Assert.Empty(_f.Web.Sent);
+    }
+
     [Theory]
     [InlineData("a/b/c.txt", 2, "c.txt")]
     [InlineData("plain.txt", 2, "plain.txt")]

@@ -81,6 +81,20 @@ public sealed class LevelPageTests
     }
 
     [Fact]
+    public void An_unlocked_level_past_the_end_of_the_per_level_lists_shows_no_stars_and_no_score()
+    {
+        var (game, page) = Open(20, 8, stars: [3], scores: [50]);
+        using var _ = game;
+
+        var eight = Thumb(page, 8);
+        Assert.Equal(8, eight.levelNum!.CurrentScore);
+        Assert.Equal([2, 2, 2], new[] { eight.star1!, eight.star2!, eight.star3! }.Select(s => s.currentFrame));
+        Assert.False(eight.ScoreBG!.ActiveSelf);
+        Assert.False(eight.ScoreNum!.visible);
+        Assert.Equal(50, Thumb(page, 1).ScoreNum!.CurrentScore);
+    }
+
+    [Fact]
     public void A_tap_on_an_unlocked_level_shakes_it_then_opens_the_board_and_a_locked_one_does_nothing()
     {
         var (game, page) = Open(20, 5);
@@ -99,6 +113,36 @@ public sealed class LevelPageTests
         game.FinishSlide();
 
         Assert.Equal(GameConfig.MAIN_INDEX, game.Page!.PAGE_INDEX);
+    }
+
+    [Fact]
+    public void The_page_buttons_answer_the_pointer_next_and_previous_slide_the_map_and_back_returns_to_the_menu()
+    {
+        var (game, page) = Open(20, 5);
+        using var _ = game;
+
+        Tap(game, page.flipNext!);
+        game.StepSeconds(LevelPage.FlipSeconds + 0.1f);
+        Assert.Equal(17, page.start_id);
+        Tap(game, page.flipPrev!);
+        game.StepSeconds(LevelPage.FlipSeconds + 0.1f);
+        Assert.Equal(1, page.start_id);
+        Tap(game, page.MoreButton!);
+        game.Step(2);
+        Assert.Single(game.Phone.Messages, m => m.StartsWith("MoreGame(", StringComparison.Ordinal));
+
+        Tap(game, page.BackButton!);
+        game.FinishSlide();
+        Assert.Equal(GameConfig.MENU_INDEX, game.Page!.PAGE_INDEX);
+    }
+
+    /// <summary>A press and release on the middle of a button, as a player makes it.</summary>
+    private static void Tap(GameFixture game, DisplayObject button)
+    {
+        var at = button.SceneObject.WorldPosition;
+        var x = Quarnet.Core.Utils.CoordinateSystem.SceneXToDesignX(at);
+        var y = Quarnet.Core.Utils.CoordinateSystem.SceneYToDesignY(at);
+        game.Click(x, y);
     }
 
     [Fact]

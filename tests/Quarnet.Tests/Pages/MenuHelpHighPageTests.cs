@@ -45,6 +45,21 @@ public sealed class MenuHelpHighPageTests
         Assert.True(game.Audio.PlayCount - before >= clicks.Length / 2);
     }
 
+    [Theory]
+    [InlineData(768, 1024)]
+    [InlineData(600, 800)]
+    public void On_a_wider_screen_the_buttons_answer_where_they_are_drawn(int width, int height)
+    {
+        using var game = new GameFixture(width: width, height: height);
+        var menu = Assert.IsType<MenuPage>(game.Page);
+        Assert.True(ScreenAdaptation.clip_design_height > 0);
+
+        game.Click(menu.HelpButton!.worldX, menu.HelpButton.worldY);
+        game.FinishSlide();
+
+        Assert.IsType<HelpPage>(game.Page);
+    }
+
     [Fact]
     public void A_page_takes_no_clicks_until_its_slide_has_ended()
     {

@@ -32,6 +32,46 @@ public sealed class StageStartupTests
     }
 
     [Fact]
+    public void The_platforms_callbacks_to_the_bridges_name_reach_the_bridge_on_the_stage()
+    {
+        using var game = new GameFixture();
+        var channel = game.Scene.FindFrameSystem<Quarnet.Engine.Platform.PlatformChannel>()!;
+        GameData.getInstance().NetAvailable = 0;
+
+        channel.Post(Stage.BridgeObjectName, "CallBackNetState", "1");
+        game.Step(2);
+
+        Assert.Equal(1, GameData.getInstance().NetAvailable);
+    }
+
+    [Fact]
+    public void A_scene_without_the_promotion_strip_still_starts_on_the_menu()
+    {
+        var before = FrameworkState.Capture();
+        try
+        {
+            FrameworkState.Defaults.Restore();
+            var host = new Quarnet.Engine.Hosting.HeadlessHost();
+            host.Scene.CreateObject("camera").AddComponent<Quarnet.Engine.Rendering.Camera>().SceneObject.AddComponent<ScreenAdaptation>();
+            var stage = host.Scene.CreateObject("Stage").AddComponent(new GameStage
+            {
+                Pages = [new Quarnet.Engine.Template("menu", s => { var o = s.CreateObject("menu"); o.AddComponent<RecordingPage>(); return o; })],
+            });
+
+            host.Step(30);
+
+            Assert.Null(stage.FlowAdsObject);
+            var menu = Assert.IsType<RecordingPage>(stage.pageManager!.CurGameView);
+            Assert.Single(menu.Shown);
+            Assert.Null(stage.DelayTimer);
+        }
+        finally
+        {
+            before.Restore();
+        }
+    }
+
+    [Fact]
     public void The_device_id_is_made_once_and_kept_in_the_stored_settings_and_debug_uses_the_fixed_one()
     {
         var store = new MemorySettingsStore();

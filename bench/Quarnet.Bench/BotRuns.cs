@@ -31,7 +31,7 @@ internal static class BotRuns
         var bot = new BoardBot(game.Host, game.Stage, rule, seed);
         // One game first, so that the figure is of steady play rather than of the first compiles.
         bot.PlayGame();
-        long frames = 0, moves = 0, score = 0, levels = 0;
+        long frames = 0, moves = 0, score = 0, levels = 0, missed = 0;
         var wall = Stopwatch.StartNew();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         bot.PlayGames(count, (_, g) =>
@@ -40,12 +40,13 @@ internal static class BotRuns
             moves += g.Moves.Count;
             score += g.Score;
             levels += g.Level;
+            missed += g.MissedTaps;
         });
         wall.Stop();
         var cpuUsed = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         var seconds = wall.Elapsed.TotalSeconds;
         Console.WriteLine(Invariant($"{count} games ({rule}, seed {seed}) in {seconds:F2} s: {count / seconds:F1} games/s, CPU {cpuUsed.TotalSeconds:F2} s"));
-        Console.WriteLine(Invariant($"per game: {frames / (double)count:F0} frames, {moves / (double)count:F1} moves, level {levels / (double)count:F2}, score {score / (double)count:F0}"));
+        Console.WriteLine(Invariant($"per game: {frames / (double)count:F0} frames, {moves / (double)count:F1} moves, level {levels / (double)count:F2}, score {score / (double)count:F0}; {missed} taps missed in all"));
         Console.WriteLine(Invariant($"engine: {frames / seconds:F0} frames/s, {seconds * 1e6 / frames:F1} µs a frame"));
         return 0;
     }

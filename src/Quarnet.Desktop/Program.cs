@@ -37,10 +37,11 @@ if (opened.Home is not { } home)
 }
 using (home)
 {
-    if (XDisplayProbe.Problem() is { } problem)
+    var display = XDisplayProbe.Open();
+    if (display.Probe is not { } probe)
     {
-        Console.Error.WriteLine($"Quarnet.Desktop: {problem}");
+        Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
         return 1;
     }
-    return new GameWindow(options, home.Folders, new Logger()).Run();
+    using (probe) return new GameWindow(options, home.Folders, new Logger()).Run();
 }

@@ -54,12 +54,13 @@ public sealed class BoardBot
         var page = EnterBoard();
         var moves = new List<BotMove>();
         var idle = 0;
+        var missed = 0;
         while (true)
         {
             if (Open(page.GameOver_Object) is { } over)
             {
                 WaitUntil(() => over.Phase == WindowPhase.shown, "the game-over window to open");
-                var result = new BotGame(page.score, page.level, moves, 0);
+                var result = new BotGame(page.score, page.level, moves, 0, missed);
                 var oldBoard = page.board;
                 Click(over.Again, "Play Again");
                 WaitUntil(() => page.board != oldBoard && Still(page), "the new game's board");
@@ -76,8 +77,9 @@ public sealed class BoardBot
             }
             if (Still(page) && Plan(page) is { } move)
             {
-                moves.Add(move);
-                Tap(page.BalloonAt(move.Row, move.Col)!);
+                // A tap that starts no pop sequence (something over the board took it) is no move.
+                if (Tap(page, page.BalloonAt(move.Row, move.Col)!)) moves.Add(move);
+                else if (++missed > PatienceFrames / 2) throw Stuck("a tap to reach the board", page);
                 idle = 0;
                 continue;
             }
@@ -142,12 +144,13 @@ public sealed class BoardBot
         return page;
     }
 
-    /// <summary>A press and a release on a balloon, one frame each, then the wait while the move plays out.</summary>
-    private void Tap(balloon cell)
+    /// <summary>A press and a release on a balloon, one frame each; whether its group's pop sequence began.</summary>
+    private bool Tap(MainPage page, balloon cell)
     {
         var at = ScreenPoint(cell);
         _host.Press(at.X, at.Y);
         _host.Release(at.X, at.Y);
+        return page.gamePhase == MainPage.PhaseCascade || !cell.IsAlive;
     }
 
     private void Click(DisplayObject? button, string what)

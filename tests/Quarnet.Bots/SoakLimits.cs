@@ -7,8 +7,8 @@ public static class SoakLimits
     /// Managed memory a game may leave above the first game's level. The game's own objects come back to
     /// within a few hundred bytes, but the runtime grows its own tables once somewhere in the first
     /// games (about 620 KiB, at a point that depends on the seed, outside anything the game holds).
-    /// A leaked board holds some 80 KiB, so 1 MiB catches one a game within a dozen games, and a
-    /// kilobyte a game over the 1,000 games of the long soak.
+    /// A board held after its game holds about 230 KiB, so 1 MiB catches one lost a game within five
+    /// games, and a kilobyte a game over the 1,000 games of the long soak.
     /// </summary>
     public const long ManagedGrowthBytes = 1024 * 1024;
 

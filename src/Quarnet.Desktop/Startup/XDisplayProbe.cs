@@ -4,27 +4,43 @@ namespace Quarnet.Desktop.Startup;
 
 /// <summary>
 /// Checks on Linux that the X display opens before the window library is started: the window library
-/// carries on after failing to reach a display and then crashes in its graphics set-up.
+/// carries on after failing to reach a display and then crashes in its graphics set-up. The probe's
+/// connection stays open for the whole run: closing the only client of an X server makes it reset,
+/// and the window library's own connection, made a moment later, would then fail.
 /// </summary>
-public static partial class XDisplayProbe
+public sealed partial class XDisplayProbe : IDisposable
 {
-    /// <summary>Null when a window can be opened (or this is not Linux); else why not, in one line.</summary>
-    public static string? Problem()
+    private IntPtr _display;
+
+    private XDisplayProbe(IntPtr display) => _display = display;
+
+    /// <summary>Outcome of <see cref="Open"/>: the held connection (none off Linux), or why no window can open.</summary>
+    public sealed record Result(XDisplayProbe? Probe, string? Problem);
+
+    /// <summary>Opens the display named by DISPLAY and holds it; off Linux there is nothing to check.</summary>
+    public static Result Open()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux()) return new Result(new XDisplayProbe(IntPtr.Zero), null);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "no display: DISPLAY is not set";
+        if (string.IsNullOrEmpty(display)) return new Result(null, "no display: DISPLAY is not set");
         try
         {
             var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero) return $"the display '{display}' cannot be opened";
-            XCloseDisplay(handle);
-            return null;
+            return handle == IntPtr.Zero
+                ? new Result(null, $"the display '{display}' cannot be opened")
+                : new Result(new XDisplayProbe(handle), null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "no display: the X library (libX11) is not installed";
+            return new Result(null, "no display: the X library (libX11) is not installed");
         }
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -23,6 +23,8 @@ public sealed partial class Scene
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
     private static readonly Predicate<Component> Gone = c => !c.IsAlive;
+    private const int CompactEvery = 8;
+    private int _framesSinceCompact;
     private static readonly Predicate<Component> StartedOrGone = c => c.Started || !c.IsAlive;
     private readonly List<IFrameSystem> _frameSystems = [];
     private long _sequence;
@@ -217,7 +219,8 @@ public sealed partial class Scene
             catch (Exception e) { Fault(c, nameof(Component.LateUpdate), e); }
         }
 
-        if (_hasDestroyed) Compact();
+        // Destroyed components are skipped where they stand; the lists are swept of them every few frames.
+        if (_hasDestroyed && ++_framesSinceCompact >= CompactEvery) Compact();
         RenderList.Invalidate();
     }
 
@@ -286,6 +289,7 @@ public sealed partial class Scene
         _updaters.RemoveAll(Gone);
         _lateUpdaters.RemoveAll(Gone);
         _hasDestroyed = false;
+        _framesSinceCompact = 0;
     }
 
     internal List<Component> AllComponents => _components;

@@ -29,7 +29,7 @@ public class BoardBotTests
         Assert.All(first.Games.Zip(second.Games), pair => Assert.Equal(pair.First.Moves, pair.Second.Moves));
         // The second game starts where Play Again left the first, so it is a game of its own.
         Assert.NotEqual(first.Games[0].Moves, first.Games[1].Moves);
-        Assert.All(first.Games, g => Assert.True(g.Score > 0 && g.Moves.Count > 10, $"score {g.Score}, {g.Moves.Count} moves"));
+        Assert.All(first.Games, g => Assert.True(g.Score > 0 && g.Moves.Count > 10 && g.MissedTaps == 0, $"score {g.Score}, {g.Moves.Count} moves, {g.MissedTaps} missed"));
         Assert.All(first.Games.SelectMany(g => g.Moves), m => Assert.True(m.Size >= 2 && m.Colour is >= 1 and <= 5, m.ToString()));
         Assert.Empty(SoakLimits.Errors(first.Log));
     }

@@ -105,4 +105,26 @@ public class FramePhaseTests
 
         Assert.Equal(["b", "a", "c", "e"], log);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference DestroyedCounter()
+    {
+        var obj = _host.Scene.CreateObject("gone");
+        var counter = obj.AddComponent<Counter>();
+        _host.Step();
+        obj.Destroy();
+        return new WeakReference(counter);
+    }
+
+    [Fact]
+    public void A_destroyed_component_is_let_go_within_a_few_frames()
+    {
+        var gone = DestroyedCounter();
+        _host.Step(8);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
 }

@@ -30,4 +30,16 @@ public class GameRandomTests
         Assert.Equal(0, random.Range(-3));
         Assert.InRange(random.Value(), 0f, 0.99999994f);
     }
+
+    [Fact]
+    public void ScriptedDrawsComeFirstWrappedIntoRangeThenTheSeededSequenceCarriesOn()
+    {
+        var scripted = new GameRandom(5);
+        var plain = new GameRandom(5);
+
+        scripted.Script(7, 12, -1);
+
+        Assert.Equal([7, 2, 9], new[] { scripted.Range(10), scripted.Range(10), scripted.Range(10) });
+        Assert.Equal(Enumerable.Range(0, 20).Select(_ => plain.Range(10)), Enumerable.Range(0, 20).Select(_ => scripted.Range(10)));
+    }
 }

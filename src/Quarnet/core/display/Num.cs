@@ -3,8 +3,9 @@ using Quarnet.Engine;
 namespace Quarnet.Core.Display;
 
 /// <summary>
-/// One digit slot of a number display: ten pre-made digit sprites (0 to 9) of one art style, of which
-/// it shows at most one.
+/// One digit slot of a number display: ten digit sprites (0 to 9) of one art style, of which it shows at
+/// most one. Each sprite is cloned when its digit first shows: most slots only ever show a few digits,
+/// and a floating score is built by the dozen in a busy frame.
 /// </summary>
 public class Num : DisplayObjectContainer
 {
@@ -24,32 +25,37 @@ public class Num : DisplayObjectContainer
 
     protected internal int currentNum;
 
-    /// <summary>The ten digit clones, index = digit value (null where the style lacks a digit).</summary>
+    /// <summary>
+    /// The digit clones, index = digit value. A clone is made the first time its digit shows and kept
+    /// from then on; a slot that never shows a digit never pays for its sprite (null until then, and
+    /// where the style lacks the digit).
+    /// </summary>
     protected internal List<DisplayObject?> NumberArray = [];
 
     /// <summary>Whether a reset slot still shows digit 0.</summary>
     protected internal bool _isShow;
 
-    /// <summary>Makes the ten digit clones at the slot's origin; only digit 0 of a shown slot stays visible.</summary>
+    private float _size = 1;
+    private string _sortName = "";
+    private int _sortId;
+
+    // Digits whose clone was asked for already, so that a missing template is logged once.
+    private int _tried;
+
+    /// <summary>Takes the style and the sprites' scale and sorting; only digit 0 of a shown slot is visible.</summary>
     public void init(string type, bool show, float size, string sortName, int sortid)
     {
         NumName = type;
         _isShow = show;
-        for (var digit = 0; digit < 10; digit++)
-        {
-            var clone = Clone(digit);
-            NumberArray.Add(clone);
-            if (clone == null) continue;
-            addChild(clone, true);
-            clone.scale = size;
-            if (sortName != "") clone.rendererLayer(sortName, sortid);
-            if (digit == 0 && show)
-            {
-                visible = true;
-                continue;
-            }
-            Gone(clone);
-        }
+        _size = size;
+        _sortName = sortName;
+        _sortId = sortid;
+        NumberArray.Clear();
+        for (var digit = 0; digit < 10; digit++) NumberArray.Add(null);
+        _tried = 0;
+        if (!show) return;
+        visible = true;
+        Show(Digit(0));
     }
 
     /// <summary>The digit template of <paramref name="index"/> in the slot's style; null for another style name.</summary>
@@ -71,7 +77,7 @@ public class Num : DisplayObjectContainer
         if (tmp == -1)
         {
             visible = false;
-            Gone(Digit(currentNum));
+            Gone(Made(currentNum));
             currentNum = 0;
             return;
         }
@@ -81,7 +87,7 @@ public class Num : DisplayObjectContainer
             return;
         }
         visible = true;
-        if (currentNum != tmp) Gone(Digit(currentNum));
+        if (currentNum != tmp) Gone(Made(currentNum));
         currentNum = tmp;
         Show(Digit(tmp));
     }
@@ -90,7 +96,7 @@ public class Num : DisplayObjectContainer
     {
         currentNum = 0;
         visible = false;
-        foreach (var d in NumberArray) Gone(d);
+        for (var i = 0; i < NumberArray.Count; i++) Gone(NumberArray[i]);
         if (!_isShow) return;
         visible = true;
         Show(Digit(0));
@@ -106,7 +112,23 @@ public class Num : DisplayObjectContainer
         if (tmp != null) tmp.visible = false;
     }
 
-    private DisplayObject? Digit(int digit) => digit >= 0 && digit < NumberArray.Count ? NumberArray[digit] : null;
+    /// <summary>The clone of <paramref name="digit"/>, made hidden at the slot's origin on first need.</summary>
+    private DisplayObject? Digit(int digit)
+    {
+        if (digit < 0 || digit >= NumberArray.Count) return null;
+        if (NumberArray[digit] is { } made || (_tried & (1 << digit)) != 0) return NumberArray[digit];
+        _tried |= 1 << digit;
+        if (Clone(digit) is not { } clone) return null;
+        NumberArray[digit] = clone;
+        addChild(clone, true);
+        clone.scale = _size;
+        if (_sortName != "") clone.rendererLayer(_sortName, _sortId);
+        Gone(clone);
+        return clone;
+    }
+
+    /// <summary>The clone of <paramref name="digit"/> if it has been made.</summary>
+    private DisplayObject? Made(int digit) => digit >= 0 && digit < NumberArray.Count ? NumberArray[digit] : null;
 
     private DisplayObject? Clone(int digit)
     {

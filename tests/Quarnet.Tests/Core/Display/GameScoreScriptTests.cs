@@ -73,7 +73,7 @@ public class GameScoreScriptTests
 
         foreach (var slot in display.Slots)
         {
-            var visible = slot.NumberArray.Count(d => d!.SceneObject.ActiveInHierarchy);
+            var visible = slot.NumberArray.Count(d => d != null && d.SceneObject.ActiveInHierarchy);
             Assert.Equal(slot.visible ? 1 : 0, visible);
         }
         Assert.Equal("6@-50 0@0 6@50", _s.Drawn());
@@ -96,13 +96,36 @@ public class GameScoreScriptTests
     {
         _s.Scene.SortingLayers = new Quarnet.Engine.Rendering.SortingLayers("Default", "GroundLayer");
         var display = _s.Display(new NumberDisplayStyle(Num.LevelStyle, 2) { Sale = 0.8f, SortName = "GroundLayer", SortId = 4 });
+        display.setNumber(98);
+        display.setNumber(10);
 
-        foreach (var digit in display.Slots.SelectMany(s => s.NumberArray))
+        var digits = display.Slots.SelectMany(s => s.NumberArray).OfType<DisplayObject>().ToArray();
+        Assert.Equal(4, digits.Length);
+        foreach (var digit in digits)
         {
-            var r = digit!.SceneObject.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
+            var r = digit.SceneObject.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
             Assert.Equal(("GroundLayer", 4, 0.8f), (r.SortingLayerName, r.OrderInLayer, digit.scale));
             Assert.Equal("digits_level", r.Texture!.Name);
         }
+    }
+
+    [Fact]
+    public void A_digit_sprite_is_made_when_its_digit_first_shows_and_reused_after()
+    {
+        var display = _s.Display(4);
+        int Sprites() => display.Slots.Sum(s => s.SceneObject.Children.Count);
+
+        Assert.Equal(1, Sprites());
+        display.setNumber(42);
+        Assert.Equal(3, Sprites());
+        display.setNumber(7);
+        display.setNumber(42);
+        display.setNumber(0);
+        Assert.Equal("0@0", _s.Drawn());
+        Assert.Equal(4, Sprites());
+        display.setNumber(1407);
+        Assert.Equal("1@-75 4@-25 0@25 7@75", _s.Drawn());
+        Assert.Equal(7, Sprites());
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public class NumTests
     public void The_style_name_picks_the_digit_art(string style, string sheet)
     {
         var slot = Slot(style, true);
+        Assert.Equal("0@0", _s.Drawn());
+        for (var d = 9; d >= 0; d--) slot.setNum(d);
 
         Assert.All(slot.NumberArray, d =>
             Assert.Equal(sheet, d!.SceneObject.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!.Texture!.Name));

@@ -1,11 +1,13 @@
 using Quarnet.Engine;
+using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Core.Display;
 
 /// <summary>
-/// One digit slot of a number display: ten digit sprites (0 to 9) of one art style, of which it shows at
-/// most one. Each sprite is cloned when its digit first shows: most slots only ever show a few digits,
-/// and a floating score is built by the dozen in a busy frame.
+/// One digit slot of a number display, showing at most one digit (0 to 9) of one art style. The slot
+/// owns a single digit sprite, a clone of its style's first digit template, and repaints it with the
+/// picture of the digit it shows: the same picture as ten pre-made digits of which one is visible,
+/// for one scene object instead of ten (a floating score is built by the dozen in a busy frame).
 /// </summary>
 public class Num : DisplayObjectContainer
 {
@@ -25,37 +27,38 @@ public class Num : DisplayObjectContainer
 
     protected internal int currentNum;
 
-    /// <summary>
-    /// The digit clones, index = digit value. A clone is made the first time its digit shows and kept
-    /// from then on; a slot that never shows a digit never pays for its sprite (null until then, and
-    /// where the style lacks the digit).
-    /// </summary>
-    protected internal List<DisplayObject?> NumberArray = [];
+    /// <summary>The slot's one digit sprite; null when its style has no digit template at all.</summary>
+    protected internal DisplayObject? Face;
 
     /// <summary>Whether a reset slot still shows digit 0.</summary>
     protected internal bool _isShow;
 
-    private float _size = 1;
-    private string _sortName = "";
-    private int _sortId;
+    private SpriteRenderer? _faceSprite;
 
-    // Digits whose clone was asked for already, so that a missing template is logged once.
-    private int _tried;
+    // The digit whose picture the face carries (-1: none yet), and the digits already logged as missing.
+    private int _painted = -1;
+    private int _logged;
 
-    /// <summary>Takes the style and the sprites' scale and sorting; only digit 0 of a shown slot is visible.</summary>
+    /// <summary>Makes the digit sprite at the slot's origin; it shows digit 0 only in a shown slot.</summary>
     public void init(string type, bool show, float size, string sortName, int sortid)
     {
         NumName = type;
         _isShow = show;
-        _size = size;
-        _sortName = sortName;
-        _sortId = sortid;
-        NumberArray.Clear();
-        for (var digit = 0; digit < 10; digit++) NumberArray.Add(null);
-        _tried = 0;
-        if (!show) return;
+        Face = MakeFace();
+        if (Face != null)
+        {
+            addChild(Face, true);
+            Face.scale = size;
+            if (sortName != "") Face.rendererLayer(sortName, sortid);
+            _faceSprite = Face.SceneObject.GetComponent<SpriteRenderer>();
+        }
+        if (!show)
+        {
+            Gone(Face);
+            return;
+        }
         visible = true;
-        Show(Digit(0));
+        ShowDigit(0);
     }
 
     /// <summary>The digit template of <paramref name="index"/> in the slot's style; null for another style name.</summary>
@@ -77,7 +80,7 @@ public class Num : DisplayObjectContainer
         if (tmp == -1)
         {
             visible = false;
-            Gone(Made(currentNum));
+            Gone(Face);
             currentNum = 0;
             return;
         }
@@ -87,19 +90,18 @@ public class Num : DisplayObjectContainer
             return;
         }
         visible = true;
-        if (currentNum != tmp) Gone(Made(currentNum));
         currentNum = tmp;
-        Show(Digit(tmp));
+        ShowDigit(tmp);
     }
 
     public void Reset()
     {
         currentNum = 0;
         visible = false;
-        for (var i = 0; i < NumberArray.Count; i++) Gone(NumberArray[i]);
+        Gone(Face);
         if (!_isShow) return;
         visible = true;
-        Show(Digit(0));
+        ShowDigit(0);
     }
 
     public void Show(DisplayObject? tmp)
@@ -112,35 +114,56 @@ public class Num : DisplayObjectContainer
         if (tmp != null) tmp.visible = false;
     }
 
-    /// <summary>The clone of <paramref name="digit"/>, made hidden at the slot's origin on first need.</summary>
-    private DisplayObject? Digit(int digit)
+    // A digit without a template (or without a picture) shows nothing, as a missing pre-made digit would.
+    private void ShowDigit(int digit)
     {
-        if (digit < 0 || digit >= NumberArray.Count) return null;
-        if (NumberArray[digit] is { } made || (_tried & (1 << digit)) != 0) return NumberArray[digit];
-        _tried |= 1 << digit;
-        if (Clone(digit) is not { } clone) return null;
-        NumberArray[digit] = clone;
-        addChild(clone, true);
-        clone.scale = _size;
-        if (_sortName != "") clone.rendererLayer(_sortName, _sortId);
-        Gone(clone);
-        return clone;
+        if (Face == null) return;
+        if (!Paint(digit))
+        {
+            Gone(Face);
+            return;
+        }
+        Show(Face);
     }
 
-    /// <summary>The clone of <paramref name="digit"/> if it has been made.</summary>
-    private DisplayObject? Made(int digit) => digit >= 0 && digit < NumberArray.Count ? NumberArray[digit] : null;
-
-    private DisplayObject? Clone(int digit)
+    private bool Paint(int digit)
     {
+        if (digit == _painted) return true;
         if (getQuoteObj(digit) is not { } template)
         {
-            Scene.Log.Error("error:no digit template " + digit + " in " + NumName);
+            LogOnce(digit, "error:no digit template " + digit + " in " + NumName);
+            return false;
+        }
+        var look = DigitLook.Of(Scene, template);
+        if (!look.HasSprite || _faceSprite == null)
+        {
+            LogOnce(digit, "error:digit template " + digit + " in " + NumName + " has no sprite");
+            return false;
+        }
+        look.PaintOn(_faceSprite);
+        _painted = digit;
+        return true;
+    }
+
+    private void LogOnce(int digit, string line)
+    {
+        if ((_logged & (1 << digit)) != 0) return;
+        _logged |= 1 << digit;
+        Scene.Log.Error(line);
+    }
+
+    private DisplayObject? MakeFace()
+    {
+        for (var digit = 0; digit < 10; digit++)
+        {
+            if (getQuoteObj(digit) is not { } template) continue;
+            var obj = Scene.Instantiate(template);
+            if (obj.GetComponent<DisplayObject>() is { } d) return d;
+            Scene.Log.Error("error:digit template " + digit + " in " + NumName + " is not a display object");
+            obj.Destroy();
             return null;
         }
-        var obj = Scene.Instantiate(template);
-        if (obj.GetComponent<DisplayObject>() is { } d) return d;
-        Scene.Log.Error("error:digit template " + digit + " in " + NumName + " is not a display object");
-        obj.Destroy();
+        Scene.Log.Error("error:no digit template 0 in " + NumName);
         return null;
     }
 }

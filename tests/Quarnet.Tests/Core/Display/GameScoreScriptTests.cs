@@ -73,7 +73,7 @@ public class GameScoreScriptTests
 
         foreach (var slot in display.Slots)
         {
-            var visible = slot.NumberArray.Count(d => d != null && d.SceneObject.ActiveInHierarchy);
+            var visible = slot.SceneObject.Children.Count(d => d.ActiveInHierarchy);
             Assert.Equal(slot.visible ? 1 : 0, visible);
         }
         Assert.Equal("6@-50 0@0 6@50", _s.Drawn());
@@ -97,11 +97,8 @@ public class GameScoreScriptTests
         _s.Scene.SortingLayers = new Quarnet.Engine.Rendering.SortingLayers("Default", "GroundLayer");
         var display = _s.Display(new NumberDisplayStyle(Num.LevelStyle, 2) { Sale = 0.8f, SortName = "GroundLayer", SortId = 4 });
         display.setNumber(98);
-        display.setNumber(10);
 
-        var digits = display.Slots.SelectMany(s => s.NumberArray).OfType<DisplayObject>().ToArray();
-        Assert.Equal(4, digits.Length);
-        foreach (var digit in digits)
+        foreach (var digit in display.Slots.Select(s => s.Face!))
         {
             var r = digit.SceneObject.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
             Assert.Equal(("GroundLayer", 4, 0.8f), (r.SortingLayerName, r.OrderInLayer, digit.scale));
@@ -110,22 +107,20 @@ public class GameScoreScriptTests
     }
 
     [Fact]
-    public void A_digit_sprite_is_made_when_its_digit_first_shows_and_reused_after()
+    public void A_display_keeps_one_digit_sprite_per_slot_whatever_it_shows()
     {
         var display = _s.Display(4);
-        int Sprites() => display.Slots.Sum(s => s.SceneObject.Children.Count);
-
-        Assert.Equal(1, Sprites());
+        static int Count(Quarnet.Engine.SceneObject o) => 1 + o.Children.Sum(Count);
+        var objects = Count(display.SceneObject);
         display.setNumber(42);
-        Assert.Equal(3, Sprites());
         display.setNumber(7);
-        display.setNumber(42);
-        display.setNumber(0);
-        Assert.Equal("0@0", _s.Drawn());
-        Assert.Equal(4, Sprites());
         display.setNumber(1407);
-        Assert.Equal("1@-75 4@-25 0@25 7@75", _s.Drawn());
-        Assert.Equal(7, Sprites());
+        display.setNumber(0);
+        display.setNumber(9999);
+
+        Assert.Equal("9@-75 9@-25 9@25 9@75", _s.Drawn());
+        Assert.All(display.Slots, s => Assert.Single(s.SceneObject.Children));
+        Assert.Equal((9, objects), (1 + 4 + 4, Count(display.SceneObject)));
     }
 
     [Theory]

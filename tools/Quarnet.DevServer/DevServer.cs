@@ -166,6 +166,9 @@ public sealed class DevServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Ends when the host is asked to stop (Ctrl+C, SIGTERM).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
     /// <inheritdoc />
     public async ValueTask DisposeAsync()
     {

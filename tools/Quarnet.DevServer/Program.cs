@@ -29,12 +29,6 @@ Directory.CreateDirectory(data);
 var options = new DevServerOptions { Address = address, Database = Path.Combine(data, "devserver.db"), Log = Console.WriteLine };
 await using var server = await DevServer.StartAsync(options);
 Console.WriteLine($"dev server on {address} ports 7538-7541, data in {data}; play with: ./play --server {server.ServerUrl}");
-var quit = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    quit.TrySetResult();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => quit.TrySetResult();
-await quit.Task;
+// Ctrl+C and SIGTERM end the host's wait.
+await server.WaitForShutdownAsync();
 return 0;

@@ -19,6 +19,9 @@ public sealed class ReplayPlayer(ReplayFile file, string version)
     /// <summary>True while inputs are still to come or the end is still to be checked.</summary>
     public bool IsPlaying => Result == null;
 
+    /// <summary>The frame of the next input to feed, or null when none is left: a host that skips idle frames must step that one.</summary>
+    public long? NextInputFrame => IsPlaying && _next < file.Entries.Count ? file.Entries[_next].Frame : null;
+
     /// <summary>A store holding the values the recorded game read, for the scene that replays it.</summary>
     public static MemorySettingsStore Settings(ReplayFile file)
     {

@@ -53,6 +53,9 @@ public sealed class ReplaySession : IDisposable
     /// <summary>True while the replay feeds the game, so that the host's own input must not.</summary>
     public bool FeedsInput => _player is { IsPlaying: true };
 
+    /// <summary>The frame of the replay's next input, which a host that skips idle frames must not skip; null when none is left.</summary>
+    public long? NextInputFrame => _player?.NextInputFrame;
+
     /// <summary>Before a frame's step: the replay's inputs of that frame.</summary>
     public void BeforeStep() => _player?.BeforeStep(_scene);
 

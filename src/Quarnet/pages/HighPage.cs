@@ -1,14 +1,10 @@
 using System.Collections;
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
-using Quarnet.Engine;
 
 /// <summary>The best score of endless play, Play and Back Menu, the sound toggle and the leaderboard button.</summary>
-public partial class HighPage : PageInterface
+public partial class HighPage : SimplePage
 {
-    public TweenButton? RankBtn;
-    public TweenButton? SoundBtn;
-    public SceneObject? SoundX;
     public SimpleButton? BackButtom;
     public DisplayObjectContainer? BackTxt;
     public SimpleButton? PlayButton;
@@ -18,9 +14,7 @@ public partial class HighPage : PageInterface
     public override void OnInit(int PAGE_INDEX)
     {
         base.OnInit(PAGE_INDEX);
-        PageCaptions.ShowSoundMark(SoundX);
-        PageCaptions.Add(this, SoundBtn);
-        PageCaptions.Add(this, RankBtn);
+        LayOutCorner();
         PageCaptions.AddAdapte(this, BackButtom);
         PageCaptions.AddAdapte(this, PlayButton);
         HighNum?.init();
@@ -32,30 +26,11 @@ public partial class HighPage : PageInterface
 
     public override void OnShow(Hashtable Para)
     {
-        if (init) return;
-        init = true;
-        PageName = "HighPage";
-        base.OnShow(Para);
+        if (!FirstShow("HighPage", Para)) return;
         BackButtom?.addEventListener(MouseEvent.MOUSE_UP, BackHandle);
         PlayButton?.addEventListener(MouseEvent.MOUSE_UP, PlayHandle);
-        SoundBtn?.addEventListener(MouseEvent.MOUSE_UP, SoundBtnHandle);
-        RankBtn?.addEventListener(MouseEvent.MOUSE_UP, RankHandle);
-        OfferPopup();
-        stage?.FlowAdsObject?.ShowFlowAds(60, 50);
-    }
-
-    public void SoundBtnHandle() => ToggleSound(SoundX);
-
-    public void RankHandle()
-    {
-        PlayButtonSound();
-        GameData.getInstance().ShowLeaderBoard();
-    }
-
-    public void MoreHandle()
-    {
-        PlayButtonSound();
-        GameData.getInstance().ShowMoreGame();
+        WireCorner();
+        OfferAndShowStrip();
     }
 
     public void PlayHandle()
@@ -68,12 +43,5 @@ public partial class HighPage : PageInterface
     {
         PlayButtonSound();
         stage?.BackToPage(GameConfig.MENU_INDEX);
-    }
-
-    public override void Dispose()
-    {
-        if (display_mc_deleted) return;
-        clearEvents();
-        base.Dispose();
     }
 }

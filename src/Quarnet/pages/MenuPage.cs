@@ -1,14 +1,10 @@
 using System.Collections;
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
-using Quarnet.Engine;
 
 /// <summary>The first page: Play, Help, HighScore, the sound toggle and the leaderboard button.</summary>
-public partial class MenuPage : PageInterface
+public partial class MenuPage : SimplePage
 {
-    public TweenButton? RankBtn;
-    public TweenButton? SoundBtn;
-    public SceneObject? SoundX;
     public SimpleButton? PlayButton;
     public DisplayObjectContainer? PlayTxt;
     public SimpleButton? HelpButton;
@@ -20,9 +16,7 @@ public partial class MenuPage : PageInterface
     public override void OnInit(int PAGE_INDEX)
     {
         base.OnInit(PAGE_INDEX);
-        PageCaptions.ShowSoundMark(SoundX);
-        PageCaptions.Add(this, SoundBtn);
-        PageCaptions.Add(this, RankBtn);
+        LayOutCorner();
         if (Icon != null)
         {
             addChild(Icon, false);
@@ -38,31 +32,12 @@ public partial class MenuPage : PageInterface
 
     public override void OnShow(Hashtable Para)
     {
-        if (init) return;
-        init = true;
-        PageName = "MenuPage";
-        base.OnShow(Para);
-        SoundBtn?.addEventListener(MouseEvent.MOUSE_UP, SoundBtnHandle);
-        RankBtn?.addEventListener(MouseEvent.MOUSE_UP, RankHandle);
+        if (!FirstShow("MenuPage", Para)) return;
+        WireCorner();
         PlayButton?.addEventListener(MouseEvent.MOUSE_UP, PlayHandle);
         HelpButton?.addEventListener(MouseEvent.MOUSE_UP, HelpHandle);
         HighButton?.addEventListener(MouseEvent.MOUSE_UP, HighHandle);
-        OfferPopup();
-        stage?.FlowAdsObject?.ShowFlowAds(60, 50);
-    }
-
-    public void SoundBtnHandle() => ToggleSound(SoundX);
-
-    public void RankHandle()
-    {
-        PlayButtonSound();
-        GameData.getInstance().ShowLeaderBoard();
-    }
-
-    public void MoreHandle()
-    {
-        PlayButtonSound();
-        GameData.getInstance().ShowMoreGame();
+        OfferAndShowStrip();
     }
 
     public void PlayHandle()
@@ -81,12 +56,5 @@ public partial class MenuPage : PageInterface
     {
         PlayButtonSound();
         stage?.GoToPage(GameConfig.HIGH_INDEX);
-    }
-
-    public override void Dispose()
-    {
-        if (display_mc_deleted) return;
-        clearEvents();
-        base.Dispose();
     }
 }

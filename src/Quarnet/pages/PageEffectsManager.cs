@@ -58,7 +58,14 @@ public class PageEffectsManager
     {
         if (CurGameView == null)
         {
-            if (CreatePage(GAME_STATE) is not { } page) return;
+            if (CreatePage(GAME_STATE) is not { } page)
+            {
+                // A template that makes no page leaves the old page on screen, as if nothing was asked.
+                CurGameView = PreGameView;
+                PreGameView = null;
+                GAME_STATE = GAME_BEFORE_STATE;
+                return;
+            }
             CurGameView = page;
         }
         if (direct == Come && PreGameView == null)
@@ -87,9 +94,9 @@ public class PageEffectsManager
         args.Set("oncomplete", Stage.ChangeSceneCompleteName)
             .Set("oncompletetarget", stage.SceneObject)
             .Set("oncompleteparams", Para);
-        tweens.MoveTo(CameraObject?.SceneObject, args);
         // Without a camera nothing slides: the switch ends at once.
         if (CameraObject == null) ChangeScene(false, Come, Para);
+        else tweens.MoveTo(CameraObject.SceneObject, args);
     }
 
     /// <summary>Disposes the page being left (hiding the promotion strip first) and forgets it.</summary>

@@ -110,6 +110,24 @@ public sealed class PageEffectsManagerTests
         Assert.Contains("error: no page with id " + pageId, game.Log);
     }
 
+    [Fact]
+    public void A_template_that_makes_no_page_is_logged_and_leaves_the_old_page_on_screen()
+    {
+        using var game = new GameFixture();
+        var menu = game.Page;
+        game.Stage.Pages[GameConfig.HIGH_INDEX - 1] = new Quarnet.Engine.Template("not a page", s => s.CreateObject("not a page"));
+
+        game.Stage.GoToPage(GameConfig.HIGH_INDEX);
+        game.Step(40);
+
+        Assert.Same(menu, game.Page);
+        Assert.False(game.Pages.IsSliding);
+        Assert.True(game.Stage.mouseChildren);
+        Assert.Equal(GameConfig.MENU_INDEX, game.Pages.GAME_STATE);
+        Assert.Contains("error: the template of page 4 holds no page", game.Log);
+        Assert.Null(game.Scene.Find("not a page"));
+    }
+
     [Theory]
     [InlineData("OnInit")]
     [InlineData("OnShow")]

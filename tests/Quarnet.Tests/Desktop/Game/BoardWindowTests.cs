@@ -28,7 +28,7 @@ public sealed class BoardWindowTests : IDisposable
 
     /// <summary>The scripted tap of the headless run, and the frame both "after" pictures are taken on.</summary>
     private const int TapFrame = 430;
-    private const int AfterFrame = 900;
+    private const int AfterFrame = 1000;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-board-window-").FullName;
     private readonly DesktopProcess _desktop = new();
@@ -150,21 +150,24 @@ public sealed class BoardWindowTests : IDisposable
         return n;
     }
 
-    /// <summary>Runs the window at 60 frames a second and, once the board is up, presses, holds and releases at a design point.</summary>
+    /// <summary>
+    /// Runs the window at 60 frames a second and, once the board is up (some 100 frames after the window
+    /// shows), presses, holds and releases at a design point.
+    /// </summary>
     private DesktopProcess.Result PlayWithXdotool(float x, float y, string shot)
     {
         var args = new[] { "--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "b"), "--scale", "1", "--paced",
             "--frames", AfterFrame.ToString(), "--click", $"{PlayFrame}:240:430", "--screenshot", shot };
         var window = Task.Run(() => _desktop.Run(args));
         var id = "";
-        for (var i = 0; i < 100 && id == ""; i++)
+        for (var i = 0; i < 300 && id == "" && !window.IsCompleted; i++)
         {
             Thread.Sleep(100);
-            id = Xdotool("search", "--name", Quarnet.Desktop.Window.GameWindow.Title).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            id = Xdotool("search", "--onlyvisible", "--name", Quarnet.Desktop.Window.GameWindow.Title)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
         }
-        Assert.NotEqual("", id);
-        // The board is up after some 100 frames; at 60 a second, 7 s is well past them and before the last frame.
-        Thread.Sleep(7000);
+        Assert.True(id != "", "the window never showed: " + (window.IsCompleted ? window.Result.Errors : ""));
+        Thread.Sleep(8000);
         Xdotool("mousemove", "--window", id, ((int)x).ToString(), ((int)y).ToString());
         Thread.Sleep(100);
         Xdotool("mousedown", "1");

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quarnet.Engine.Input;
+using Quarnet.Engine.Rendering;
+using Quarnet.Tests.Support;
+
+namespace Quarnet.Tests.Desktop;
+
+/// <summary>
+/// Plays the real game in a real window with the keyboard alone, through xdotool: Enter from the menu,
+/// the arrows to a cell, Escape to pause (and again to resume). The last picture must show the cursor's
+/// frame on its cell, and the pause window as the headless game draws it, or the board without it.
+/// </summary>
+[Collection(Core.FrameworkStateCollection.Name)]
+public sealed class KeyboardWindowTests : IDisposable
+{
+    private readonly DesktopProcess _desktop = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>The cursor's cell after Right, Right, Up, Down from the bottom left: below the pause window.</summary>
+    private const int CursorRow = 11, CursorCol = 2;
+
+    public static TheoryData<string, string[], bool> Runs => new()
+    {
+        { "pause", ["Return", "Right", "Right", "Up", "Down", "Escape"], true },
+        { "resume", ["Return", "Right", "Right", "Up", "Down", "Escape", "Escape"], false },
+    };
+
+    [ClickTheory]
+    [MemberData(nameof(Runs))]
+    public void Keys_alone_reach_the_board_move_the_cursor_and_pause_and_resume(string name, string[] keys, bool paused)
+    {
+        var shot = Path.Combine(_folder, name + ".png");
+        string[] args = ["--seed", "1", "--scale", "1", "--frames", "900", "--paced", "--data-dir", Path.Combine(_folder, name + "-data"), "--screenshot", shot];
+        var process = _desktop.Start(args);
+        try
+        {
+            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            // The window is mapped before the game has placed it and drawn its first frame; the keys go
+            // to the window under the pointer once it has the focus.
+            Thread.Sleep(2500);
+            Xdotool("mousemove", "--window", window, "470", "790");
+            Thread.Sleep(1000);
+            foreach (var key in keys)
+            {
+                Xdotool("key", key);
+                Thread.Sleep(key is "Return" or "Escape" ? 1500 : 300);
+            }
+        }
+        finally
+        {
+            if (!process.HasExited && !process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
+        }
+        var result = _desktop.Wait(process, args);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var picture = new Picture(shot);
+
+        using var twin = new GameFixture(seed: 1);
+        twin.Step(2);
+        foreach (var key in keys)
+        {
+            twin.Host.Strike(key switch { "Return" => Key.Enter, "Up" => Key.Up, "Down" => Key.Down, "Right" => Key.Right, _ => Key.Escape });
+            twin.StepSeconds(key is "Return" or "Escape" ? 1.5f : 0.3f);
+        }
+        var board = Assert.IsType<MainPage>(twin.Page);
+        Assert.Equal(paused, board.gamePause);
+        Assert.Equal((CursorRow, CursorCol), (board.keyCursor!.row, board.keyCursor.col));
+
+        AssertCursorFrame(picture, board);
+        var pausePanel = twin.Scene.RenderList.Items.Any(i => i.Texture?.Name == "win_pause");
+        Assert.Equal(paused, pausePanel);
+        // With the window: its panel as the headless game draws it. Without: the sea and sand behind
+        // the board where the panel would stand.
+        Assert.True(Ink(picture, twin, paused ? "win_pause" : "board_background", CursorBounds(board)) > 500);
+    }
+
+    /// <summary>The screen pixels the cursor's frame may touch.</summary>
+    private static System.Drawing.RectangleF CursorBounds(MainPage board)
+    {
+        var cell = board.CellPoint(CursorRow, CursorCol);
+        var h = KeyCursor.Side / 2 + 4;
+        return new System.Drawing.RectangleF(board.map_x + cell.X - h, board.map_y + cell.Y - h, 2 * h, 2 * h);
+    }
+
+    /// <summary>The four sides of the yellow frame around the cursor's cell, in the picture.</summary>
+    private static void AssertCursorFrame(Picture picture, MainPage board)
+    {
+        var cell = board.CellPoint(CursorRow, CursorCol);
+        int cx = (int)(board.map_x + cell.X), cy = (int)(board.map_y + cell.Y), h = (int)(KeyCursor.Side / 2);
+        foreach (var (x, y) in new[] { (cx - h, cy), (cx + h, cy), (cx, cy - h), (cx, cy + h) })
+        {
+            var c = picture.At(x, y);
+            Assert.True(((c >> 16) & 0xFF) > 200 && ((c >> 8) & 0xFF) > 190 && (c & 0xFF) < 140,
+                $"no cursor frame at {x},{y}: 0x{c:x6}");
+        }
+    }
+
+    /// <summary>Checks one piece of art of the headless game against the picture, where nothing covers it; the ink points seen.</summary>
+    private static int Ink(Picture picture, GameFixture twin, string art, System.Drawing.RectangleF cursor)
+    {
+        var items = twin.Scene.RenderList.Items.Where(i => i.Kind == RenderKind.Sprite && i.Texture?.Pixels != null).ToList();
+        var camera = twin.Scene.MainCamera!;
+        var ink = 0;
+        var wrong = new List<string>();
+        for (var k = 0; k < items.Count; k++)
+        {
+            if (items[k].Texture!.Name != art) continue;
+            // The cursor's frame is a line, drawn over everything of the board.
+            var later = items.Skip(k + 1).Select(i => Bounds(i, twin)).Append(cursor).ToList();
+            var probe = new SpriteProbe(picture, twin.Scene, 1)
+            {
+                InkOnly = true,
+                InkAlpha = 0.97f,
+                Covered = (x, y) => later.Any(r => r.Contains(x, y)),
+            };
+            var outcome = probe.Check(items[k]);
+            wrong.AddRange(outcome.Wrong);
+            ink += outcome.Ink;
+        }
+        Assert.True(wrong.Count == 0, $"{wrong.Count} points of {art} differ from the headless game:\n" + string.Join("\n", wrong.Take(20)));
+        return ink;
+    }
+
+    private static System.Drawing.RectangleF Bounds(RenderItem item, GameFixture twin)
+    {
+        var camera = twin.Scene.MainCamera!;
+        var corners = new[] { new System.Numerics.Vector2(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f) }
+            .Select(c => camera.WorldToScreen(System.Numerics.Vector2.Transform(c * item.Size, item.World), twin.Scene.Screen))
+            .ToList();
+        float x0 = corners.Min(c => c.X), x1 = corners.Max(c => c.X), y0 = corners.Min(c => c.Y), y1 = corners.Max(c => c.Y);
+        return new System.Drawing.RectangleF(x0 - 1, y0 - 1, x1 - x0 + 2, y1 - y0 + 2);
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(DisplayCheck.Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var run = Process.Start(start)!;
+        var output = run.StandardOutput.ReadToEndAsync();
+        if (!run.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            run.Kill(entireProcessTree: true);
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+}

@@ -25,6 +25,8 @@ public sealed class CommandLineParser
           --screenshot FILE    with --frames: save the last frame's picture as PNG
           --paced              with --frames: keep 60 frames a second instead of running them
                                as fast as possible (for driving the window from outside)
+          --every-frame        with --frames: step and draw every frame, also those with nothing
+                               to do (to check that resting on a still screen changes no picture)
           --click F:X:Y        press at frame F (the first frame is 1) and release at frame F+2,
                                at X, Y in design units (0,0 top-left, 480 x 800); repeatable
           --record FILE        write the seed and every input to FILE as the game is played;
@@ -85,6 +87,12 @@ public sealed class CommandLineParser
                 options.Paced = true;
                 continue;
             }
+            if (name == "--every-frame")
+            {
+                if (inline != null) return Fail("--every-frame takes no value");
+                options.EveryFrame = true;
+                continue;
+            }
             if (!IsValueOption(name)) return Fail($"unknown argument '{arg}'");
 
             string value;
@@ -98,6 +106,7 @@ public sealed class CommandLineParser
 
         if (options.Screenshot != null && options.Frames == null) return Fail("--screenshot needs --frames N");
         if (options.Paced && options.Frames == null) return Fail("--paced needs --frames N");
+        if (options.EveryFrame && options.Frames == null) return Fail("--every-frame needs --frames N");
         if (options.Replay != null && options.Record != null) return Fail("--record and --replay do not go together");
         if (options.Replay != null && options.Seed != null) return Fail("--replay brings its own seed: leave --seed out");
         if (options.Replay != null && options.Clicks.Count > 0) return Fail("--replay brings its own input: leave --click out");

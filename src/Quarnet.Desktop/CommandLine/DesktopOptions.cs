@@ -24,6 +24,9 @@ public sealed class DesktopOptions
     /// <summary>Keep the window's pace during a <see cref="Frames"/> run.</summary>
     public bool Paced { get; set; }
 
+    /// <summary>Step and draw every frame of a <see cref="Frames"/> run, also those with nothing to do.</summary>
+    public bool EveryFrame { get; set; }
+
     /// <summary>Where to save the picture after the last frame (needs <see cref="Frames"/>).</summary>
     public string? Screenshot { get; set; }
 

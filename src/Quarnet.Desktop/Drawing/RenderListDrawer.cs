@@ -29,8 +29,25 @@ public sealed class RenderListDrawer(TextureCache textures)
         var camera = scene.MainCamera;
         Raylib.ClearBackground(ToColor(camera?.Background ?? Rgba.Black));
         if (camera == null) return;
+        DrawItems(scene, camera, new TargetTransform(camera.View, scene.Screen, scale));
+    }
 
-        var transform = new TargetTransform(camera.View, scene.Screen, scale);
+    /// <summary>
+    /// Draws straight into the window: black bars around the letterbox, the camera's background in it,
+    /// the frame's items scaled to fill it; then the camera's post-render hooks.
+    /// </summary>
+    public void DrawInto(Scene scene, float x, float y, float width, float height)
+    {
+        var camera = scene.MainCamera;
+        Raylib.ClearBackground(Color.Black);
+        if (camera == null) return;
+        Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToColor(camera.Background));
+        var scale = scene.Screen.Width > 0 ? width / scene.Screen.Width : 1;
+        DrawItems(scene, camera, new TargetTransform(camera.View, scene.Screen, scale, new Vector2(x, y)));
+    }
+
+    private void DrawItems(Scene scene, Camera camera, TargetTransform transform)
+    {
         // Flips (negative scale) reverse a quad's winding; nothing here must be culled.
         Rlgl.DisableBackfaceCulling();
         // Straight alpha for colour, and coverage that adds up to opaque, so the picture stays opaque.

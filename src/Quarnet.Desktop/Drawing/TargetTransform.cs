@@ -6,18 +6,24 @@ namespace Quarnet.Desktop.Drawing;
 
 /// <summary>
 /// Takes world points to pixels of the drawing target: the camera's view stretched over the engine's
-/// screen (origin top-left, y down), times the window scale.
+/// screen (origin top-left, y down), times the window scale, placed at an origin on the target (the
+/// letterbox's corner when drawing straight into the window).
 /// </summary>
 public readonly struct TargetTransform
 {
     private readonly ClipRect _view;
     private readonly float _sx;
     private readonly float _sy;
+    private readonly Vector2 _origin;
 
-    /// <summary>The transform for a camera view drawn onto <paramref name="screen"/> at <paramref name="scale"/>.</summary>
-    public TargetTransform(ClipRect view, ScreenSize screen, float scale)
+    /// <summary>
+    /// The transform for a camera view drawn onto <paramref name="screen"/> at <paramref name="scale"/>,
+    /// its top-left corner at <paramref name="origin"/> on the target.
+    /// </summary>
+    public TargetTransform(ClipRect view, ScreenSize screen, float scale, Vector2 origin = default)
     {
         _view = view;
+        _origin = origin;
         var w = view.MaxX - view.MinX;
         var h = view.MaxY - view.MinY;
         _sx = w > 0 ? screen.Width * scale / w : 0;
@@ -36,20 +42,21 @@ public readonly struct TargetTransform
     public float PixelsPerUnit => MathF.Sqrt(_sx * _sy);
 
     /// <summary>The target pixel of a world point.</summary>
-    public Vector2 ToTarget(Vector2 world) => new((world.X - _view.MinX) * _sx, (_view.MaxY - world.Y) * _sy);
+    public Vector2 ToTarget(Vector2 world) => new(_origin.X + (world.X - _view.MinX) * _sx, _origin.Y + (_view.MaxY - world.Y) * _sy);
 
     /// <summary>
     /// The scissor rectangle (x, y, width, height in target pixels, y down) of a world clip rectangle,
-    /// cut to the target; width or height is 0 when nothing of it is on the target.
+    /// cut to the drawn area; width or height is 0 when nothing of it is on the target.
     /// </summary>
     public (int X, int Y, int Width, int Height) Scissor(ClipRect clip)
     {
         var topLeft = ToTarget(new Vector2(clip.MinX, clip.MaxY));
         var bottomRight = ToTarget(new Vector2(clip.MaxX, clip.MinY));
-        var x0 = Math.Clamp((int)MathF.Round(topLeft.X), 0, TargetWidth);
-        var y0 = Math.Clamp((int)MathF.Round(topLeft.Y), 0, TargetHeight);
-        var x1 = Math.Clamp((int)MathF.Round(bottomRight.X), 0, TargetWidth);
-        var y1 = Math.Clamp((int)MathF.Round(bottomRight.Y), 0, TargetHeight);
+        int left = (int)MathF.Round(_origin.X), top = (int)MathF.Round(_origin.Y);
+        var x0 = Math.Clamp((int)MathF.Round(topLeft.X), left, left + TargetWidth);
+        var y0 = Math.Clamp((int)MathF.Round(topLeft.Y), top, top + TargetHeight);
+        var x1 = Math.Clamp((int)MathF.Round(bottomRight.X), left, left + TargetWidth);
+        var y1 = Math.Clamp((int)MathF.Round(bottomRight.Y), top, top + TargetHeight);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

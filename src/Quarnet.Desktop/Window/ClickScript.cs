@@ -26,6 +26,18 @@ public sealed class ClickScript(IReadOnlyList<ScriptedClick> clicks)
         }
     }
 
+    /// <summary>The first frame from <paramref name="frame"/> on that has something to feed, or null.</summary>
+    public int? NextFrom(int frame)
+    {
+        int? next = null;
+        foreach (var click in clicks)
+        {
+            if (click.Frame >= frame && (next == null || click.Frame < next)) next = click.Frame;
+            if (click.ReleaseFrame >= frame && (next == null || click.ReleaseFrame < next)) next = click.ReleaseFrame;
+        }
+        return next;
+    }
+
     /// <summary>The last frame that has something to feed, or 0.</summary>
     public int LastFrame => clicks.Count == 0 ? 0 : clicks.Max(c => c.ReleaseFrame);
 }

@@ -18,8 +18,8 @@ using Raylib_cs;
 namespace Quarnet.Desktop.Window;
 
 /// <summary>
-/// The game's window: opens it, runs one scene step per frame on the clock, draws the render list into a
-/// picture of the engine's screen size times the scale, and shows that picture letterboxed in the window.
+/// The game's window: opens it (hidden until its first frame is drawn), builds the game's scene and hands
+/// both to the <see cref="FrameLoop"/>, which steps, draws and rests.
 /// </summary>
 public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logger log)
 {
@@ -36,7 +36,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // Hidden until the first frame is drawn; running on when minimised, since game time goes on.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -49,28 +50,25 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         var window = new WindowState(scene.Settings, log);
         var scale = FitWindow(window);
-        var target = Raylib.LoadRenderTexture(Pixels(ScreenWidth, scale), Pixels(ScreenHeight, scale));
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var textures = new TextureCache(log);
         var audio = new AudioDeviceOpener(log).Open();
         try
         {
-            return Session(scene, window, scale, target, textures, audio);
+            return Session(scene, window, scale, textures, audio);
         }
         finally
         {
             textures.UnloadAll();
-            Raylib.UnloadRenderTexture(target);
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int Session(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    private int Session(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
         try
         {
-            return Loop(scene, window, scale, target, textures, audio);
+            return Loop(scene, window, scale, textures, audio);
         }
         finally
         {
@@ -79,12 +77,12 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Loop(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio)
+    private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
         try
         {
-            return Frames(scene, window, scale, target, textures, audio, web);
+            return Frames(scene, window, scale, textures, audio, web);
         }
         finally
         {
@@ -98,7 +96,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Longest wait at quit for requests still under way.</summary>
     private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
-    private int Frames(Scene scene, WindowState window, float scale, RenderTexture2D target, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    private int Frames(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
     {
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
@@ -112,57 +110,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var stage = new GameSceneBuilder(services).Build(scene);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
-        // A run of a set number of frames is for automation: a fixed clock makes its picture repeatable.
-        // So does a recorded or replayed game: its frames must have the same length every time.
-        IFrameClock clock = options.Frames != null || replay != null ? new FixedClock(1f / 60f) : new RealClock();
-        Raylib.SetTargetFPS(options.Frames != null && !options.Paced ? 0 : 60);
-        var drawer = new RenderListDrawer(textures);
-        var clicks = new ClickScript(options.Clicks);
-        var pointer = new PointerFeed();
-        var keys = new KeyFeed();
-        bool hasFocus = Raylib.IsWindowFocused();
-        var frame = 0;
-
-        while (!Raylib.WindowShouldClose())
-        {
-            frame++;
-            bool focused = Raylib.IsWindowFocused();
-            if (focused != hasFocus)
-            {
-                hasFocus = focused;
-                scene.ReportFocus(focused);
-            }
-            var letterbox = Letterbox.Fit(ScreenWidth, ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (replay is { FeedsInput: true })
-            {
-                replay.BeforeStep();
-                if (keys.Feed(null)) window.ToggleFullScreen();
-            }
-            else
-            {
-                clicks.Feed(frame, scene.Input);
-                pointer.Feed(letterbox, scene.Input);
-                if (keys.Feed(scene.Keys)) window.ToggleFullScreen();
-            }
-
-            var (game, real) = clock.NextFrame();
-            scene.Step(game, real);
-            if (replay?.AfterStep() is { } stopped) return stopped;
-
-            Raylib.BeginTextureMode(target);
-            drawer.Draw(scene, scale);
-            Raylib.EndTextureMode();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-            var dest = new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Color.White);
-            Raylib.EndDrawing();
-
-            if (options.Frames is { } frames && frame >= frames) return Finish(target);
-        }
-        return 0;
+        return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = replay }.Run(scene);
     }
 
     private AssetLibrary? OpenAssets()
@@ -171,21 +119,6 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         if (folder != null) return new AssetLibrary(folder, log);
         log.Error("error: no assets folder beside the program or above the current folder; drawing without pictures");
         return null;
-    }
-
-    private int Finish(RenderTexture2D target)
-    {
-        if (options.Screenshot is not { } path) return 0;
-        try
-        {
-            new Screenshot().Save(target, path);
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"error: the screenshot could not be saved to '{path}': {e.Message}");
-            return 1;
-        }
     }
 
     private float FitWindow(WindowState window)

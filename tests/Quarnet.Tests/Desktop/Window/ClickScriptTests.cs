@@ -70,4 +70,17 @@ public class ClickScriptTests
         Assert.False(_host.Scene.Input.IsHeld);
         Assert.Equal(0, script.LastFrame);
     }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(4, 5)]
+    [InlineData(6, 10)]
+    [InlineData(11, 12)]
+    [InlineData(13, 14)]
+    [InlineData(15, null)]
+    public void TellsTheNextFrameThatFeedsSomething(int from, int? expected)
+    {
+        var script = new ClickScript([new ScriptedClick(10, 1, 1), new ScriptedClick(3, 1, 1), new ScriptedClick(12, 2, 2)]);
+        Assert.Equal(expected, script.NextFrom(from));
+    }
 }

@@ -1,0 +1,60 @@
+using System.Text.RegularExpressions;
+
+namespace Quarnet.Tests.Desktop.Window;
+
+/// <summary>
+/// The real program rests through the frames that have nothing to do, and a scripted seeded run still
+/// ends on exactly the picture of the same run stepped and drawn in every frame.
+/// </summary>
+public sealed partial class StillScreenWindowTests : IDisposable
+{
+    private readonly DesktopProcess _desktop = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-still-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GeneratedRegex(@"window: (\d+) frames, (\d+) stepped, (\d+) drawn")]
+    private static partial Regex Summary();
+
+    private (byte[] Pixels, long Frames, long Stepped) Shoot(string name, string[] script, bool everyFrame)
+    {
+        var path = Path.Combine(_folder, name + ".png");
+        string[] args = ["--seed", "4", "--scale", "1", "--debug", "--data-dir", Path.Combine(_folder, name), .. script, "--screenshot", path];
+        var result = _desktop.Run(everyFrame ? [.. args, "--every-frame"] : args);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        var summary = Summary().Match(result.Errors + result.Output);
+        Assert.True(summary.Success, $"no frame summary in:\n{result.Errors}");
+        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        return (picture.Data, long.Parse(summary.Groups[1].Value), long.Parse(summary.Groups[2].Value));
+    }
+
+    public static TheoryData<string, string[]> Scripts => new()
+    {
+        { "menu", ["--frames", "240"] },
+        { "board", ["--frames", "420", "--click", "30:240:425", "--click", "300:216:290"] },
+        { "board-late", ["--frames", "900", "--click", "30:240:425", "--click", "700:120:500"] },
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(Scripts))]
+    public void ARestingRunEndsOnThePictureOfARunThatStepsEveryFrame(string name, string[] script)
+    {
+        var resting = Shoot(name, script, everyFrame: false);
+        var everyFrame = Shoot(name + "-every", script, everyFrame: true);
+
+        Assert.Equal(everyFrame.Frames, resting.Frames);
+        Assert.Equal(everyFrame.Frames, everyFrame.Stepped);
+        Assert.True(resting.Stepped < resting.Frames, $"{name}: stepped {resting.Stepped} of {resting.Frames}: nothing rested");
+        Assert.Equal(everyFrame.Pixels.Length, resting.Pixels.Length);
+        var differing = resting.Pixels.Where((b, i) => b != everyFrame.Pixels[i]).Count();
+        Assert.True(differing == 0, $"{name}: {differing} bytes of the pictures differ");
+    }
+
+    [DisplayFact]
+    public void TheScriptedClicksReachTheGameWhileItRests()
+    {
+        var menu = Shoot("menu-only", ["--frames", "420"], everyFrame: false);
+        var board = Shoot("to-board", ["--frames", "420", "--click", "30:240:425"], everyFrame: false);
+        Assert.NotEqual(menu.Pixels, board.Pixels);
+    }
+}

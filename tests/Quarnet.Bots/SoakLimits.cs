@@ -4,9 +4,9 @@ namespace Quarnet.Bots;
 public static class SoakLimits
 {
     /// <summary>
-    /// Managed memory a game may leave above the first game's level. The game's own objects come back to
-    /// within a few hundred bytes, but the runtime grows its own tables once somewhere in the first
-    /// games (about 620 KiB, at a point that depends on the seed, outside anything the game holds).
+    /// Managed memory a game may leave above the first game's level. Play comes back to within a few
+    /// hundred bytes, but the first perfect clear (its game depends on the seed) decodes the tip's
+    /// 600 × 260 picture, which the asset library then keeps: 624,000 bytes, once.
     /// A board held after its game holds about 230 KiB, so 1 MiB catches one lost a game within five
     /// games, and a kilobyte a game over the 1,000 games of the long soak.
     /// </summary>

@@ -1,5 +1,6 @@
 using Quarnet.Core.Display;
 using Quarnet.Engine.Input;
+using Quarnet.Engine.Physics;
 
 // The keyboard on a page. Keys reach every page, but only the page on screen acts on them, and none
 // while pages slide: the stage takes no input then, and neither does the keyboard. A key that stands
@@ -28,12 +29,15 @@ public partial class PageInterface : IKeyHandler
         !display_mc_deleted && stage is { mouseChildren: true, pageManager: { IsSliding: false } pages } && pages.CurGameView == this;
 
     /// <summary>
-    /// Presses and releases a button as a tap on it would, when it would take a tap now (alive, shown and
-    /// taking the pointer); the answer says whether it did.
+    /// Presses and releases a button as a tap on it would, when a tap at its middle would reach it now
+    /// (alive, shown, taking the pointer, and nothing in front of it there, such as a window over the
+    /// page); the answer says whether it did.
     /// </summary>
     public static bool PressButton(InteractiveObject? button)
     {
         if (!Alive(button) || !button!.SceneObject.ActiveInHierarchy || !button.mouseEnabled) return false;
+        if (button.SceneObject.GetComponent<Collider2D>() is not { } collider) return false;
+        if (button.Scene.Physics.OverlapPoint(collider.WorldBounds.Center)?.SceneObject != button.SceneObject) return false;
         button.OnPointerDown();
         button.OnPointerUp();
         return true;

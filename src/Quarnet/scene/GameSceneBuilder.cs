@@ -31,8 +31,7 @@ public sealed class GameSceneBuilder(HostServices services)
         NetTemplates.Configure(services, channel);
 
         var templates = scene.Templates;
-        var sprites = new SpriteTemplates();
-        sprites.Register(templates);
+        new SpriteTemplates().Register(templates);
         var camera = scene.Instantiate(SpriteTemplates.CameraName);
         scene.MainCamera = camera.GetComponent<Engine.Rendering.Camera>();
 

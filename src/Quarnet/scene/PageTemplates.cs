@@ -7,15 +7,13 @@ using Quarnet.Engine.Rendering;
 namespace Quarnet.SceneSetup;
 
 /// <summary>
-/// The page templates, one per page id: the menu, help and high-score pages laid out over the baked art,
-/// and plain pages for the level selection and the board until their own classes fill them. A page's
+/// The templates of the menu, help and high-score pages, laid out over the baked art, in the list of page
+/// templates by id (the level selection and the board come from their own template sets). A page's
 /// object sits at the design origin; its children are placed in design units below it (y down).
 /// </summary>
 public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons, Template highNumber)
 {
     public const string MenuName = "MenuPage";
-    public const string LevelName = "LevelPage";
-    public const string MainName = "MainPage";
     public const string HighName = "HighPage";
     public const string HelpName = "HelpPage";
 
@@ -29,13 +27,11 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
     private const int ButtonOrder = 2;
     private const int MarkOrder = 3;
 
-    /// <summary>The template of page id N at index N − 1; ids without a page hold null.</summary>
+    /// <summary>The template of page id N at index N − 1; the ids these templates do not make hold null.</summary>
     public Template?[] Build()
     {
         var pages = new Template?[GameConfig.HELP_INDEX];
         pages[GameConfig.MENU_INDEX - 1] = new Template(MenuName, BuildMenu);
-        pages[GameConfig.LEVEL_INDEX - 1] = new Template(LevelName, scene => Plain(scene, LevelName, "menu_background"));
-        pages[GameConfig.MAIN_INDEX - 1] = new Template(MainName, scene => Plain(scene, MainName, "board_background"));
         pages[GameConfig.HIGH_INDEX - 1] = new Template(HighName, BuildHigh);
         pages[GameConfig.HELP_INDEX - 1] = new Template(HelpName, BuildHelp);
         return pages;
@@ -80,14 +76,6 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
         (page.BackButtom, page.BackTxt) = Wide(scene, obj, "BackButtom", "btn_wide_blue", 240, 520);
         (page.PlayButton, page.PlayTxt) = Wide(scene, obj, "PlayButton", "btn_wide_green", 240, 610);
         (page.SoundBtn, page.SoundX, page.RankBtn) = Corner(scene, obj);
-        return obj;
-    }
-
-    private SceneObject Plain(Scene scene, string name, string background)
-    {
-        var obj = scene.CreateObject(name);
-        obj.AddComponent<PageInterface>();
-        Picture(scene, obj, background, 240, 400, BackOrder);
         return obj;
     }
 

@@ -204,4 +204,27 @@ public class KeyTests
         Assert.Same(rig.Page.board, rig.Page.keyCursor!.parent);
         Assert.Equal((10, 4), (rig.Page.keyCursor.row, rig.Page.keyCursor.col));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enter_on_the_menu_plays_exactly_when_a_tap_on_play_would_with_or_without_a_pop_up_over_it(bool popup)
+    {
+        string PageAfter(Action<Quarnet.Tests.Support.GameFixture> act)
+        {
+            using var game = new Quarnet.Tests.Support.GameFixture();
+            game.Step(2);
+            if (popup) game.Page!.ShowThanksPop();
+            game.StepSeconds(1);
+            act(game);
+            game.FinishSlide();
+            return Quarnet.Tests.Support.PageNames.Of(game.Page);
+        }
+
+        var byKey = PageAfter(game => game.Host.Strike(Key.Enter));
+        var byTap = PageAfter(game => game.Click(BoardRig.PlayButton.X, BoardRig.PlayButton.Y));
+
+        Assert.Equal(byTap, byKey);
+        Assert.Equal(popup ? nameof(MenuPage) : Quarnet.Tests.Support.PageNames.Board, byKey);
+    }
 }

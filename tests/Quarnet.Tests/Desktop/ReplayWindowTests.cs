@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Quarnet.Tests.Desktop;
+
+/// <summary>
+/// Records a game played in the real window with the keyboard (through xdotool), replays the file in the
+/// window, and compares the two last pictures: the same to the pixel. A replay altered to come from
+/// another version that plays differently stops with 3 and says why.
+/// </summary>
+public sealed class ReplayWindowTests : IDisposable
+{
+    private readonly DesktopProcess _desktop = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string In(string name) => Path.Combine(_folder, name);
+
+    [ClickTheory]
+    [InlineData("Return", "Right", "Right", "space", "Up", "space", "u")]
+    public void A_game_recorded_in_the_window_replays_to_the_same_picture(params string[] keys)
+    {
+        string[] record = ["--seed", "3", "--scale", "1", "--frames", "720", "--paced", "--data-dir", In("data"), "--record", In("game.rec"), "--screenshot", In("played.png")];
+        var process = _desktop.Start(record);
+        try
+        {
+            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            Thread.Sleep(2500);
+            Xdotool("mousemove", "--window", window, "470", "790");
+            Thread.Sleep(1000);
+            foreach (var key in keys)
+            {
+                Xdotool("key", key);
+                Thread.Sleep(key == "Return" ? 1500 : 600);
+            }
+        }
+        finally
+        {
+            if (!process.HasExited && !process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
+        }
+        var recorded = _desktop.Wait(process, record);
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+        var text = File.ReadAllText(In("game.rec"));
+        Assert.Contains(" key down Enter ", text);
+        Assert.Contains(" key down U ", text);
+
+        var replayed = _desktop.Run("--replay", In("game.rec"), "--frames", "720", "--data-dir", In("data2"), "--screenshot", In("replayed.png"));
+        Assert.True(replayed.ExitCode == 0, replayed.Errors);
+        Assert.Contains("replay: finished at frame 720 where the recording ended (board level 1 score", replayed.Output + replayed.Errors);
+        var (a, b) = (new Picture(In("played.png")), new Picture(In("replayed.png")));
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var differ = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++) differ += a.At(x, y) == b.At(x, y) ? 0 : 1;
+        }
+        Assert.Equal(0, differ);
+
+        // The same inputs from a version whose game differs (here: its first level has other colours).
+        var lines = text.Split('\n');
+        lines[1] = "version 0.0-old";
+        lines[2] = "seed 4";
+        File.WriteAllText(In("old.rec"), string.Join('\n', lines));
+        var old = _desktop.Run("--replay", In("old.rec"), "--frames", "720", "--data-dir", In("data3"));
+        Assert.Equal(3, old.ExitCode);
+        Assert.Contains("recorded by version 0.0-old, which this version", old.Output + old.Errors);
+        Assert.Contains("no longer matches", old.Output + old.Errors);
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(DisplayCheck.Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var run = Process.Start(start)!;
+        var output = run.StandardOutput.ReadToEndAsync();
+        if (!run.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            run.Kill(entireProcessTree: true);
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+}

@@ -43,8 +43,17 @@ public class FrameBench
         _host.Step();
     }
 
+    /// <summary>A step and its render list, read as the window reads it for every frame it draws.</summary>
     [Benchmark]
-    public void SteadyFrame() => _host.Step();
+    public int SteadyFrame()
+    {
+        _host.Step();
+        return _host.Scene.RenderList.Items.Count;
+    }
+
+    /// <summary>A step alone, as in a headless run that draws nothing.</summary>
+    [Benchmark]
+    public void SteadyStep() => _host.Step();
 
     [Benchmark]
     public void PressAndRelease()

@@ -1,10 +1,13 @@
 using Quarnet.Engine;
+using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Core.Display;
 
 /// <summary>
-/// One digit slot of a number display: ten pre-made digit sprites (0 to 9) of one art style, of which
-/// it shows at most one.
+/// One digit slot of a number display, showing at most one digit (0 to 9) of one art style. The slot
+/// owns a single digit sprite, a clone of its style's first digit template, and repaints it with the
+/// picture of the digit it shows: the same picture as ten pre-made digits of which one is visible,
+/// for one scene object instead of ten (a floating score is built by the dozen in a busy frame).
 /// </summary>
 public class Num : DisplayObjectContainer
 {
@@ -24,32 +27,38 @@ public class Num : DisplayObjectContainer
 
     protected internal int currentNum;
 
-    /// <summary>The ten digit clones, index = digit value (null where the style lacks a digit).</summary>
-    protected internal List<DisplayObject?> NumberArray = [];
+    /// <summary>The slot's one digit sprite; null when its style has no digit template at all.</summary>
+    protected internal DisplayObject? Face;
 
     /// <summary>Whether a reset slot still shows digit 0.</summary>
     protected internal bool _isShow;
 
-    /// <summary>Makes the ten digit clones at the slot's origin; only digit 0 of a shown slot stays visible.</summary>
+    private SpriteRenderer? _faceSprite;
+
+    // The digit whose picture the face carries (-1: none yet), and the digits already logged as missing.
+    private int _painted = -1;
+    private int _logged;
+
+    /// <summary>Makes the digit sprite at the slot's origin; it shows digit 0 only in a shown slot.</summary>
     public void init(string type, bool show, float size, string sortName, int sortid)
     {
         NumName = type;
         _isShow = show;
-        for (var digit = 0; digit < 10; digit++)
+        Face = MakeFace();
+        if (Face != null)
         {
-            var clone = Clone(digit);
-            NumberArray.Add(clone);
-            if (clone == null) continue;
-            addChild(clone, true);
-            clone.scale = size;
-            if (sortName != "") clone.rendererLayer(sortName, sortid);
-            if (digit == 0 && show)
-            {
-                visible = true;
-                continue;
-            }
-            Gone(clone);
+            addChild(Face, true);
+            Face.scale = size;
+            if (sortName != "") Face.rendererLayer(sortName, sortid);
+            _faceSprite = Face.SceneObject.GetComponent<SpriteRenderer>();
         }
+        if (!show)
+        {
+            Gone(Face);
+            return;
+        }
+        visible = true;
+        ShowDigit(0);
     }
 
     /// <summary>The digit template of <paramref name="index"/> in the slot's style; null for another style name.</summary>
@@ -71,7 +80,7 @@ public class Num : DisplayObjectContainer
         if (tmp == -1)
         {
             visible = false;
-            Gone(Digit(currentNum));
+            Gone(Face);
             currentNum = 0;
             return;
         }
@@ -81,19 +90,18 @@ public class Num : DisplayObjectContainer
             return;
         }
         visible = true;
-        if (currentNum != tmp) Gone(Digit(currentNum));
         currentNum = tmp;
-        Show(Digit(tmp));
+        ShowDigit(tmp);
     }
 
     public void Reset()
     {
         currentNum = 0;
         visible = false;
-        foreach (var d in NumberArray) Gone(d);
+        Gone(Face);
         if (!_isShow) return;
         visible = true;
-        Show(Digit(0));
+        ShowDigit(0);
     }
 
     public void Show(DisplayObject? tmp)
@@ -106,19 +114,56 @@ public class Num : DisplayObjectContainer
         if (tmp != null) tmp.visible = false;
     }
 
-    private DisplayObject? Digit(int digit) => digit >= 0 && digit < NumberArray.Count ? NumberArray[digit] : null;
-
-    private DisplayObject? Clone(int digit)
+    // A digit without a template (or without a picture) shows nothing, as a missing pre-made digit would.
+    private void ShowDigit(int digit)
     {
+        if (Face == null) return;
+        if (!Paint(digit))
+        {
+            Gone(Face);
+            return;
+        }
+        Show(Face);
+    }
+
+    private bool Paint(int digit)
+    {
+        if (digit == _painted) return true;
         if (getQuoteObj(digit) is not { } template)
         {
-            Scene.Log.Error("error:no digit template " + digit + " in " + NumName);
+            LogOnce(digit, "error:no digit template " + digit + " in " + NumName);
+            return false;
+        }
+        var look = DigitLook.Of(Scene, template);
+        if (!look.HasSprite || _faceSprite == null)
+        {
+            LogOnce(digit, "error:digit template " + digit + " in " + NumName + " has no sprite");
+            return false;
+        }
+        look.PaintOn(_faceSprite);
+        _painted = digit;
+        return true;
+    }
+
+    private void LogOnce(int digit, string line)
+    {
+        if ((_logged & (1 << digit)) != 0) return;
+        _logged |= 1 << digit;
+        Scene.Log.Error(line);
+    }
+
+    private DisplayObject? MakeFace()
+    {
+        for (var digit = 0; digit < 10; digit++)
+        {
+            if (getQuoteObj(digit) is not { } template) continue;
+            var obj = Scene.Instantiate(template);
+            if (obj.GetComponent<DisplayObject>() is { } d) return d;
+            Scene.Log.Error("error:digit template " + digit + " in " + NumName + " is not a display object");
+            obj.Destroy();
             return null;
         }
-        var obj = Scene.Instantiate(template);
-        if (obj.GetComponent<DisplayObject>() is { } d) return d;
-        Scene.Log.Error("error:digit template " + digit + " in " + NumName + " is not a display object");
-        obj.Destroy();
+        Scene.Log.Error("error:no digit template 0 in " + NumName);
         return null;
     }
 }

@@ -73,7 +73,7 @@ public class GameScoreScriptTests
 
         foreach (var slot in display.Slots)
         {
-            var visible = slot.NumberArray.Count(d => d!.SceneObject.ActiveInHierarchy);
+            var visible = slot.SceneObject.Children.Count(d => d.ActiveInHierarchy);
             Assert.Equal(slot.visible ? 1 : 0, visible);
         }
         Assert.Equal("6@-50 0@0 6@50", _s.Drawn());
@@ -96,13 +96,31 @@ public class GameScoreScriptTests
     {
         _s.Scene.SortingLayers = new Quarnet.Engine.Rendering.SortingLayers("Default", "GroundLayer");
         var display = _s.Display(new NumberDisplayStyle(Num.LevelStyle, 2) { Sale = 0.8f, SortName = "GroundLayer", SortId = 4 });
+        display.setNumber(98);
 
-        foreach (var digit in display.Slots.SelectMany(s => s.NumberArray))
+        foreach (var digit in display.Slots.Select(s => s.Face!))
         {
-            var r = digit!.SceneObject.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
+            var r = digit.SceneObject.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
             Assert.Equal(("GroundLayer", 4, 0.8f), (r.SortingLayerName, r.OrderInLayer, digit.scale));
             Assert.Equal("digits_level", r.Texture!.Name);
         }
+    }
+
+    [Fact]
+    public void A_display_keeps_one_digit_sprite_per_slot_whatever_it_shows()
+    {
+        var display = _s.Display(4);
+        static int Count(Quarnet.Engine.SceneObject o) => 1 + o.Children.Sum(Count);
+        var objects = Count(display.SceneObject);
+        display.setNumber(42);
+        display.setNumber(7);
+        display.setNumber(1407);
+        display.setNumber(0);
+        display.setNumber(9999);
+
+        Assert.Equal("9@-75 9@-25 9@25 9@75", _s.Drawn());
+        Assert.All(display.Slots, s => Assert.Single(s.SceneObject.Children));
+        Assert.Equal((9, objects), (1 + 4 + 4, Count(display.SceneObject)));
     }
 
     [Theory]

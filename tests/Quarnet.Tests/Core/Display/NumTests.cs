@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quarnet.Core.Display;
+using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Tests.Core.Display;
 
@@ -22,9 +24,34 @@ public class NumTests
     {
         var slot = Slot(style, true);
 
-        Assert.All(slot.NumberArray, d =>
-            Assert.Equal(sheet, d!.SceneObject.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!.Texture!.Name));
-        Assert.Equal("0@0", _s.Drawn());
+        for (var d = 9; d >= 0; d--)
+        {
+            slot.setNum(d);
+            Assert.Equal(d + "@0", _s.Drawn());
+            Assert.Equal(sheet, slot.Face!.SceneObject.GetComponent<SpriteRenderer>()!.Texture!.Name);
+        }
+    }
+
+    [Fact]
+    public void Each_digit_draws_the_picture_of_its_own_template_with_the_slots_scale_and_sorting()
+    {
+        _s.Scene.SortingLayers = new SortingLayers("Default", "GroundLayer");
+        var slot = _s.Scene.Instantiate(_s.Templates.SlotTemplate).GetComponent<Num>()!;
+        _s.Holder.addChild(slot, true);
+        slot.init(Num.HighStyle, false, 0.7f, "GroundLayer", 9);
+
+        foreach (var d in new[] { 4, 0, 9, 4, 1, 7 })
+        {
+            slot.setNum(d);
+            _s.Host.Step();
+            var drawn = Assert.Single(_s.Scene.RenderList.Items, i => i.Texture?.Name == "digits_high");
+            var own = _s.Scene.Instantiate(slot.getQuoteObj(d)!);
+            var expected = own.GetComponent<SpriteRenderer>()!;
+            Assert.Equal((expected.Texture, expected.Size, expected.TextureOffset, expected.TextureScale),
+                (drawn.Texture, drawn.Size, new Vector2(drawn.Uv.U0, drawn.Uv.V0), new Vector2(drawn.Uv.U1 - drawn.Uv.U0, drawn.Uv.V1 - drawn.Uv.V0)));
+            Assert.Equal(("GroundLayer", 9, 0.7f), (drawn.Source.SortingLayerName, drawn.Order, slot.Face!.scale));
+            own.Destroy();
+        }
     }
 
     [Fact]
@@ -46,7 +73,7 @@ public class NumTests
         var slot = Slot(Num.ScoreStyle, show);
 
         Assert.Equal(drawn, _s.Drawn());
-        Assert.Equal(10, slot.NumberArray.Count);
+        Assert.Single(slot.SceneObject.Children);
     }
 
     [Fact]

@@ -73,10 +73,13 @@ public sealed class AssetLibrary
         if (bytes == null) return null;
         try
         {
-            var texture = TextureLoader.FromBytes(name, bytes, entry.PixelsPerUnit);
-            if (texture.Width != entry.Width || texture.Height != entry.Height)
-                _log.Error($"asset '{name}' is {texture.Width}x{texture.Height}, the manifest says {entry.Width}x{entry.Height}");
-            return texture;
+            // Only the header is read now; the pixels are decoded when the picture is first drawn.
+            var info = StbImageSharp.ImageInfo.FromStream(new MemoryStream(bytes, writable: false))
+                       ?? throw new InvalidOperationException("unknown picture format");
+            if (info.Width <= 0 || info.Height <= 0) throw new InvalidOperationException("the picture has no size");
+            if (info.Width != entry.Width || info.Height != entry.Height)
+                _log.Error($"asset '{name}' is {info.Width}x{info.Height}, the manifest says {entry.Width}x{entry.Height}");
+            return Rendering.Texture.FromEncoded(name, info.Width, info.Height, entry.PixelsPerUnit, bytes);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
         {

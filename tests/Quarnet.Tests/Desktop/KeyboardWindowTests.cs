@@ -37,15 +37,14 @@ public sealed class KeyboardWindowTests : IDisposable
         var process = _desktop.Start(args);
         try
         {
-            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
-            // The window is mapped before the game has placed it and drawn its first frame; the keys go
-            // to the window under the pointer once it has the focus.
+            // This run's own window (other window tests may have theirs open at the same place), with
+            // the keys sent to it directly rather than to whatever is under the pointer.
+            var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
-            Xdotool("mousemove", "--window", window, "470", "790");
-            Thread.Sleep(1000);
             foreach (var key in keys)
             {
-                Xdotool("key", key);
+                Xdotool("key", "--window", window, key);
                 Thread.Sleep(key is "Return" or "Escape" ? 1500 : 300);
             }
         }

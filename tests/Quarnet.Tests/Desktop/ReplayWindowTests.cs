@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Quarnet.Tests.Desktop;
 
@@ -24,13 +25,13 @@ public sealed class ReplayWindowTests : IDisposable
         var process = _desktop.Start(record);
         try
         {
-            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            // This run's own window (other window tests may have theirs open at the same place), with
+            // the keys sent to it directly rather than to whatever is under the pointer.
+            var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             Thread.Sleep(2500);
-            Xdotool("mousemove", "--window", window, "470", "790");
-            Thread.Sleep(1000);
             foreach (var key in keys)
             {
-                Xdotool("key", key);
+                Xdotool("key", "--window", window, key);
                 Thread.Sleep(key == "Return" ? 1500 : 600);
             }
         }

@@ -4,8 +4,10 @@ namespace Quarnet.Tests.Desktop.Window;
 
 /// <summary>
 /// The real program rests through the frames that have nothing to do, and a scripted seeded run still
-/// ends on exactly the picture of the same run stepped and drawn in every frame.
+/// ends on exactly the picture of the same run stepped and drawn in every frame. Alone on the display:
+/// another test's window would take the focus at some frame, and the board pauses when it loses it.
 /// </summary>
+[Collection(Core.FrameworkStateCollection.Name)]
 public sealed partial class StillScreenWindowTests : IDisposable
 {
     private readonly DesktopProcess _desktop = new();
@@ -46,8 +48,8 @@ public sealed partial class StillScreenWindowTests : IDisposable
         Assert.Equal(everyFrame.Frames, everyFrame.Stepped);
         Assert.True(resting.Stepped < resting.Frames, $"{name}: stepped {resting.Stepped} of {resting.Frames}: nothing rested");
         Assert.Equal(everyFrame.Pixels.Length, resting.Pixels.Length);
-        var differing = resting.Pixels.Where((b, i) => b != everyFrame.Pixels[i]).Count();
-        Assert.True(differing == 0, $"{name}: {differing} bytes of the pictures differ");
+        var differing = Enumerable.Range(0, resting.Pixels.Length / 4).Where(p => !resting.Pixels.AsSpan(p * 4, 4).SequenceEqual(everyFrame.Pixels.AsSpan(p * 4, 4))).ToList();
+        Assert.True(differing.Count == 0, $"{name}: {differing.Count} pixels differ, from pixel {differing.FirstOrDefault()} (x {differing.FirstOrDefault() % 480}, y {differing.FirstOrDefault() / 480}) to {differing.LastOrDefault()}");
     }
 
     [DisplayFact]

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quarnet.StartupBench;
+
+/// <summary>Runs the programs and reads their figures from the X display and /proc.</summary>
+public sealed class Bench
+{
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
+    private readonly MapWatch _maps = new();
+
+    /// <summary>Interleaved rounds of the game and each yardstick; prints every run and the medians.</summary>
+    public int Startup(int rounds, string game, string[] yardsticks)
+    {
+        var programs = new[] { game }.Concat(yardsticks).ToArray();
+        var firstFrame = programs.ToDictionary(p => p, _ => new List<double>());
+        var peak = programs.ToDictionary(p => p, _ => new List<double>());
+        // One run of each first, not counted: the disk cache and the display warm up.
+        foreach (var program in programs) Measure(program);
+        for (var r = 0; r < rounds; r++)
+        {
+            foreach (var program in programs)
+            {
+                var (ms, mb) = Measure(program);
+                Console.WriteLine(FormattableString.Invariant($"round {r + 1} {Path.GetFileName(program),-22} first frame {ms,7:F1} ms  peak {mb,6:F1} MB"));
+                firstFrame[program].Add(ms);
+                peak[program].Add(mb);
+            }
+        }
+        Console.WriteLine();
+        Console.WriteLine($"medians of {rounds} rounds:");
+        foreach (var program in programs)
+            Console.WriteLine(FormattableString.Invariant($"  {Path.GetFileName(program),-22} first frame {Median(firstFrame[program]),7:F1} ms  peak {Median(peak[program]),6:F1} MB"));
+        foreach (var yardstick in yardsticks)
+            Console.WriteLine(FormattableString.Invariant(
+                $"  ratio {Path.GetFileName(game)} / {Path.GetFileName(yardstick)}: first frame {Median(firstFrame[game]) / Median(firstFrame[yardstick]):F2}, peak {Median(peak[game]) / Median(peak[yardstick]):F2}"));
+        return 0;
+    }
+
+    /// <summary>The game's CPU ticks over <paramref name="seconds"/> once its first screen has settled.</summary>
+    public int Still(int seconds, string game, string[] extra)
+    {
+        using var run = Start(game, extra);
+        if (_maps.Next(TimeSpan.FromSeconds(30)) == null) return Fail(run, "no window was mapped");
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        var before = Ticks(run.Process.Id);
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        var after = Ticks(run.Process.Id);
+        Console.WriteLine($"{Path.GetFileName(game)} {string.Join(' ', extra)}: {after - before} CPU ticks in {seconds} s (utime + stime)");
+        run.Stop();
+        return 0;
+    }
+
+    private (double Ms, double Mb) Measure(string program)
+    {
+        using var run = Start(program, []);
+        var mapped = _maps.Next(TimeSpan.FromSeconds(30));
+        if (mapped == null)
+        {
+            Fail(run, "no window was mapped");
+            return (double.NaN, double.NaN);
+        }
+        var ms = Stopwatch.GetElapsedTime(run.Started, mapped.Value).TotalMilliseconds;
+        Thread.Sleep(Settle);
+        var mb = PeakKb(run.Process.Id) / 1024.0;
+        run.Stop();
+        return (ms, mb);
+    }
+
+    private Run Start(string program, string[] extra)
+    {
+        _maps.Clear();
+        var data = Directory.CreateTempSubdirectory("quarnet-bench-").FullName;
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(program))!,
+        };
+        if (!program.Contains("BareWindow", StringComparison.Ordinal))
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data);
+            start.ArgumentList.Add("--seed");
+            start.ArgumentList.Add("1");
+        }
+        foreach (var a in extra) start.ArgumentList.Add(a);
+        var started = Stopwatch.GetTimestamp();
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return new Run(process, started, data);
+    }
+
+    private static int Fail(Run run, string why)
+    {
+        Console.Error.WriteLine($"{run.Process.StartInfo.FileName}: {why}");
+        run.Stop();
+        return 1;
+    }
+
+    private static long PeakKb(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+        }
+        return 0;
+    }
+
+    private static long Ticks(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        // Fields after the command name, which is in parentheses and may hold spaces.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private sealed record Run(Process Process, long Started, string Data) : IDisposable
+    {
+        public void Stop()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill();
+                Process.WaitForExit();
+            }
+        }
+
+        public void Dispose()
+        {
+            Stop();
+            Process.Dispose();
+            try { Directory.Delete(Data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

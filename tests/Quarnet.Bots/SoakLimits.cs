@@ -6,7 +6,7 @@ public static class SoakLimits
     /// <summary>
     /// Managed memory a game may leave above the first game's level. Play comes back to within a few
     /// hundred bytes, but the first perfect clear (its game depends on the seed) decodes the tip's
-    /// 600 × 260 picture, which the asset library then keeps: 624,000 bytes, once.
+    /// 600 × 260 picture, which the asset library then keeps: about 615 KiB, once.
     /// A board held after its game holds about 230 KiB, so 1 MiB catches one lost a game within five
     /// games, and a kilobyte a game over the 1,000 games of the long soak.
     /// </summary>

@@ -1,14 +1,10 @@
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using Quarnet.Engine.Time;
 
 namespace Quarnet.Engine;
 
 public abstract partial class Component
 {
-    private const BindingFlags HookFlags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-
     private static readonly ConcurrentDictionary<Type, FrameWork> WorkByType = new();
 
     /// <summary>What a component type does in the frame phases, found once per type.</summary>
@@ -32,7 +28,15 @@ public abstract partial class Component
     /// </summary>
     protected internal virtual double NextDue(GameTime time) => Due.Now;
 
-    internal FrameWork Work => WorkByType.GetOrAdd(GetType(), Classify);
+    internal FrameWork Work
+    {
+        get
+        {
+            var type = GetType();
+            if (WorkByType.TryGetValue(type, out var work)) return work;
+            return WorkByType[type] = ComponentTypes.Classify(type);
+        }
+    }
 
     internal double DueTime(GameTime time)
     {
@@ -44,20 +48,4 @@ public abstract partial class Component
             _ => Due.Now,
         };
     }
-
-    private static FrameWork Classify([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
-    {
-        var update = DeclaringType(type, nameof(Update), Type.EmptyTypes);
-        var late = DeclaringType(type, nameof(LateUpdate), Type.EmptyTypes);
-        if (update == typeof(Component) && late == typeof(Component)) return FrameWork.None;
-        var answer = DeclaringType(type, nameof(NextDue), [typeof(GameTime)]);
-        if (answer == typeof(Component)) return FrameWork.EveryFrame;
-        // The class that answers must know every per-frame hook of the type: none may be declared below it.
-        return Covers(answer, update) && Covers(answer, late) ? FrameWork.Reported : FrameWork.EveryFrame;
-    }
-
-    private static bool Covers(Type answer, Type hook) => hook == typeof(Component) || hook.IsAssignableFrom(answer);
-
-    private static Type DeclaringType([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name, Type[] parameters) =>
-        type.GetMethod(name, HookFlags, null, parameters, null)?.DeclaringType ?? typeof(Component);
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Quarnet.Engine;
 
@@ -21,13 +20,15 @@ public abstract partial class Component
     /// <summary>The type declares a LateUpdate of its own.</summary>
     internal bool HasLateUpdate => (Hooks & HasLateUpdateBit) != 0;
 
-    private byte Hooks => _hooks != 0 ? _hooks : _hooks = HooksByType.GetOrAdd(GetType(), FindHooks);
+    private byte Hooks => _hooks != 0 ? _hooks : _hooks = FindHooks();
 
-    private static byte FindHooks([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    private byte FindHooks()
     {
+        var type = GetType();
+        if (HooksByType.TryGetValue(type, out var known)) return known;
         var hooks = HooksKnown;
-        if (DeclaringType(type, nameof(Update), Type.EmptyTypes) != typeof(Component)) hooks |= HasUpdateBit;
-        if (DeclaringType(type, nameof(LateUpdate), Type.EmptyTypes) != typeof(Component)) hooks |= HasLateUpdateBit;
-        return hooks;
+        if (ComponentTypes.DeclaringType(type, nameof(Update), Type.EmptyTypes) != typeof(Component)) hooks |= HasUpdateBit;
+        if (ComponentTypes.DeclaringType(type, nameof(LateUpdate), Type.EmptyTypes) != typeof(Component)) hooks |= HasLateUpdateBit;
+        return HooksByType[type] = hooks;
     }
 }

@@ -159,7 +159,7 @@ public partial class MainPage
 
     public void popScore(float xx, float yy, int tmpscore)
     {
-        if (board == null || Clone<PopScoreStyle>(PopScoreStyle_link) is not { } p) return;
+        if (board == null || TakePopScore() is not { } p) return;
         p.x = board.x + xx;
         p.y = board.y + yy - 20;
         addChild(p, true);
@@ -172,6 +172,21 @@ public partial class MainPage
         addChild(t, true);
         t.init();
         t.setData(num, xx, yy);
+    }
+
+    /// <summary>
+    /// Floating scores are kept for reuse, enough for a 35-balloon sequence: a busy pop step would
+    /// otherwise build and destroy ten of them, each a small tree of display objects.
+    /// </summary>
+    private const int PopScoreStock = 40;
+
+    private PopScorePool? _popScores;
+
+    private PopScoreStyle? TakePopScore()
+    {
+        if (PopScoreStyle_link == null) return Clone<PopScoreStyle>(null);
+        _popScores ??= new PopScorePool(SceneObject, PopScoreStyle_link, PopScoreStock);
+        return _popScores.Take();
     }
 
     private bool AnyWindowOpen => Alive(PausedWin_Object) || Alive(GameOver_Object) || Alive(LevelUp_Object);

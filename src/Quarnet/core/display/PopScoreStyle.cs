@@ -41,6 +41,13 @@ public class PopScoreStyle : DisplayObject
     /// <summary>At the end, dispatch <see cref="Event.POP_SCORE_END"/> instead of disposing itself.</summary>
     public bool endEvent;
 
+    /// <summary>The pool it goes back to at the end, if it came from one.</summary>
+    internal PopScorePool? Pool;
+
+    // The number display is set up once; a reused score only shows its new number.
+    private bool _txtReady;
+    private Vector3 _ownScale;
+
     public int score
     {
         get => _score;
@@ -57,11 +64,8 @@ public class PopScoreStyle : DisplayObject
         _score = score;
         if (initx != 0) x = initx;
         if (inity != 0) y = inity;
-        if (Txt != null)
-        {
-            Txt.init();
-            Txt.setNumber(score);
-        }
+        Prepare();
+        Txt?.setNumber(score);
         endEvent = new ParaReader(Para, Scene.Log).Bool("endEvent", endEvent);
         y1 = SceneObject.WorldPosition.Y;
         framespeed = 0.05f;
@@ -119,10 +123,37 @@ public class PopScoreStyle : DisplayObject
     {
         if (!endEvent)
         {
-            Dispose();
+            if (Pool?.Return(this) != true) Dispose();
             return;
         }
         dispatch(Event.POP_SCORE_END, new EventData(this));
+    }
+
+    /// <summary>Sets up the number display and notes its own scale, once.</summary>
+    internal void Prepare()
+    {
+        if (_txtReady) return;
+        _txtReady = true;
+        _ownScale = SceneObject.LocalScale;
+        Txt?.init();
+    }
+
+    /// <summary>
+    /// Back to what a fresh copy of the template is, ready for another <see cref="init"/>: off the
+    /// display list and hidden, with no listeners, its constructor values, full alpha and its own scale.
+    /// </summary>
+    internal void Recycle()
+    {
+        clearEvents();
+        clearHasObejcts();
+        parent?.removeChild(this, false);
+        visible = false;
+        frame = 0;
+        yJian = 0.015f;
+        Jian_add = 0.0004f;
+        endEvent = false;
+        if (alpha != 1) alpha = 1;
+        SceneObject.LocalScale = _ownScale;
     }
 
     public override void Dispose()

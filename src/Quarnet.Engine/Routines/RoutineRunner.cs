@@ -40,15 +40,22 @@ public sealed partial class RoutineRunner(Scene scene)
         _routines.RemoveAll(r => r.IsDone);
     }
 
-    internal void StopAll(IEnumerable<SceneObject> owners)
+    // Called by every destroy with the objects just destroyed: only a routine whose owner is gone can
+    // be theirs, so most destroys look at no list at all.
+    internal void StopAll(List<SceneObject> owners)
     {
-        var set = owners.ToHashSet();
         foreach (var r in _routines)
         {
-            if (set.Contains(r.Owner)) r.Stop();
+            if (!r.IsDone && !r.Owner.IsAlive && owners.Contains(r.Owner)) r.Stop();
         }
     }
 
     /// <summary>Stops every routine owned by <paramref name="owner"/>.</summary>
-    public void StopAll(SceneObject owner) => StopAll([owner]);
+    public void StopAll(SceneObject owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner == owner) r.Stop();
+        }
+    }
 }

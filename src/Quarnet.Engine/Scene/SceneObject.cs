@@ -71,9 +71,12 @@ public sealed partial class SceneObject
         Scene.NoteDestroyed();
         Scene.NoteActivityChanged();
 
+        // By index, without a copy: the components are marked destroyed, so none can leave the list
+        // now, and none can be added to a destroyed object.
         foreach (var o in doomed)
         {
-            foreach (var c in o._components.ToArray()) RunOnDestroy(c);
+            var components = o._components;
+            for (var i = 0; i < components.Count; i++) RunOnDestroy(components[i]);
         }
         Scene.Routines.StopAll(doomed);
     }

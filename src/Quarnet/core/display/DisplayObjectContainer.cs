@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Quarnet.Core.Utils;
 using Quarnet.Engine.Rendering;
@@ -154,7 +155,24 @@ public class DisplayObjectContainer : InteractiveObject
     public override void Dispose()
     {
         if (display_mc_deleted) return;
-        foreach (var child in Children.ToArray()) removeChild(child, true);
+        // Over a snapshot, so that children leaving or joining meanwhile change nothing; a rented one,
+        // since sparks and scores are disposed by the dozen in a busy frame.
+        var children = Children;
+        var count = children.Count;
+        if (count > 0)
+        {
+            var snapshot = ArrayPool<DisplayObject>.Shared.Rent(count);
+            children.CopyTo(snapshot);
+            try
+            {
+                for (var i = 0; i < count; i++) removeChild(snapshot[i], true);
+            }
+            finally
+            {
+                System.Array.Clear(snapshot, 0, count);
+                ArrayPool<DisplayObject>.Shared.Return(snapshot);
+            }
+        }
         container_childsList = null;
         base.Dispose();
     }

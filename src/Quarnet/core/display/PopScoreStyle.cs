@@ -48,6 +48,10 @@ public class PopScoreStyle : DisplayObject
     private bool _txtReady;
     private Vector3 _ownScale;
 
+    // The two scale tweens always read the same tables: made once, not at every burst.
+    private TweenArgs? _popIn;
+    private TweenArgs? _shrink;
+
     public int score
     {
         get => _score;
@@ -70,7 +74,7 @@ public class PopScoreStyle : DisplayObject
         y1 = SceneObject.WorldPosition.Y;
         framespeed = 0.05f;
         var tweens = Scene.Tweens();
-        tweens.ScaleFrom(SceneObject, tweens.Hash(
+        tweens.ScaleFrom(SceneObject, _popIn ??= tweens.Hash(
             "scale", Vector3.Zero, "easeType", "easeOutBack", "time", PopSeconds,
             "oncompletetarget", SceneObject, "oncomplete", nameof(ScoreShow)));
     }
@@ -97,7 +101,7 @@ public class PopScoreStyle : DisplayObject
         if (frame != LastStep) return;
         stop();
         var tweens = Scene.Tweens();
-        tweens.ScaleTo(SceneObject, tweens.Hash(
+        tweens.ScaleTo(SceneObject, _shrink ??= tweens.Hash(
             "scale", Vector3.Zero, "easeType", "easeInBack", "time", PopSeconds,
             "oncompletetarget", SceneObject, "oncomplete", nameof(PopScoreCompleted)));
     }

@@ -100,6 +100,19 @@ public class PopScorePoolTests
     }
 
     [Fact]
+    public void Reused_scores_drift_without_allocating()
+    {
+        var rig = new Rig(capacity: 10);
+        for (var i = 0; i < 10; i++) rig.Launch(2 * i + 2, 60 + 40 * i, 400);
+        rig.S.Host.StepSeconds(2);
+        for (var i = 0; i < 10; i++) rig.Launch(2 * i + 22, 60 + 40 * i, 400);
+        rig.S.Host.StepSeconds(0.35f);
+
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => rig.S.Host.Step(5)));
+        Assert.Equal(10, rig.S.Scene.FindComponents<PopScoreStyle>().Count(p => p.isFrameRunning));
+    }
+
+    [Fact]
     public void Spares_go_with_their_owner()
     {
         var rig = new Rig(capacity: 4);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Quarnet.Engine.Diagnostics;
 
@@ -131,6 +132,10 @@ public sealed class CallByName(Logger log)
         return new Key(type, name, a.Length, At(0), At(1), At(2), At(3), more);
     }
 
+    // Every type asked about is a component's (or one of its bases), and Component tells the trimmer to keep
+    // the methods of every class derived from it, so what is looked for here is never trimmed away.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "component types keep their methods")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "component types keep their methods")]
     private static Resolved? Resolve(Type type, string name, object?[] arguments)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
@@ -181,6 +186,9 @@ public sealed class CallByName(Logger log)
         return false;
     }
 
+    // The default of a struct parameter of a kept method: the struct is in the method's signature, and
+    // making its zero value needs no constructor.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "a struct's zero value needs no constructor")]
     private static object?[] Defaults(ParameterInfo[] ps)
     {
         var values = new object?[ps.Length];

@@ -9,15 +9,12 @@ namespace Quarnet.Engine.Rendering;
 /// </summary>
 public sealed class RenderList(Scene scene)
 {
-    private static readonly Comparison<RenderItem> BackToFront = (a, b) =>
-    {
-        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-        if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-        return a.Sequence.CompareTo(b.Sequence);
-    };
-
     private readonly List<RenderItem> _items = [];
+
+    // The sort runs over plain keys beside the items rather than through a comparison of the items:
+    // a busy board draws several hundred things, and the keys sit together in memory.
+    private SortKey[] _keys = [];
+    private RenderItem[] _sorted = [];
     private readonly HashSet<string> _unknownLayers = [];
     private bool _stale = true;
 
@@ -43,7 +40,39 @@ public sealed class RenderList(Scene scene)
         _stale = false;
         _items.Clear();
         foreach (var root in scene.RootList) Collect(root, null, Matrix3x2.Identity, 0);
-        _items.Sort(BackToFront);
+        Sort();
+    }
+
+    private void Sort()
+    {
+        var n = _items.Count;
+        if (_keys.Length < n)
+        {
+            _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
+            _sorted = new RenderItem[_keys.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var item = _items[i];
+            _keys[i] = new SortKey(item.Layer, item.Order, item.Depth, item.Sequence);
+            _sorted[i] = item;
+        }
+        Array.Sort(_keys, _sorted, 0, n);
+        for (var i = 0; i < n; i++) _items[i] = _sorted[i];
+        // Items of renderers that are gone must not be held here.
+        System.Array.Clear(_sorted, 0, n);
+    }
+
+    /// <summary>Sorting layer, then order in layer, then depth (farther first), then creation.</summary>
+    private readonly record struct SortKey(int Layer, int Order, float Depth, long Sequence) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey b)
+        {
+            if (Layer != b.Layer) return Layer.CompareTo(b.Layer);
+            if (Order != b.Order) return Order.CompareTo(b.Order);
+            if (Depth != b.Depth) return b.Depth.CompareTo(Depth);
+            return Sequence.CompareTo(b.Sequence);
+        }
     }
 
     // The walk carries each parent's world matrix and depth down, so every object costs one product

@@ -40,6 +40,28 @@ public class RenderListTests
     }
 
     [Fact]
+    public void HundredsOfMixedItemsComeOutInTheOrderOfTheRuleWhereverTheySitInTheTree()
+    {
+        var layers = new[] { "Default", "GroundLayer", "win" };
+        var dice = new Random(7);
+        var holders = new List<SceneObject?> { null };
+        for (var i = 0; i < 600; i++)
+        {
+            // Later objects hang under earlier ones, so that the walk's order is not the creation order.
+            var parent = holders[dice.Next(holders.Count)];
+            var r = Sprite("s" + i, layers[dice.Next(3)], dice.Next(4), dice.Next(3) - 1, parent);
+            holders.Add(r.SceneObject);
+        }
+        _host.Step();
+
+        var items = _host.Scene.RenderList.Items;
+        var expected = items.OrderBy(i => i.Layer).ThenBy(i => i.Order).ThenByDescending(i => i.Depth).ThenBy(i => i.Sequence).ToArray();
+        Assert.Equal(600, items.Count);
+        Assert.Equal(expected.Select(i => i.SceneObject.Name), items.Select(i => i.SceneObject.Name));
+        Assert.NotEqual(expected.Select(i => i.SceneObject.Name), items.OrderBy(i => i.Sequence).Select(i => i.SceneObject.Name));
+    }
+
+    [Fact]
     public void InactiveDisabledAndTexturelessRenderersAreLeftOut()
     {
         var parent = _host.Scene.CreateObject("parent");

@@ -61,7 +61,7 @@ public partial class MainPage
                 var colour = presetBoard?[r, c] ?? 1 + random(balloonsOn);
                 if (colour == 0)
                 {
-                    balloonRow.Add(new zero());
+                    balloonRow.Add(zero.Marker);
                     continue;
                 }
                 balloonRow.Add(MakeBalloon(r, c, colour, presetBoard != null ? boostX : 0));

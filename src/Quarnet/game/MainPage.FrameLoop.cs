@@ -78,7 +78,7 @@ public partial class MainPage
                         dropBalloons.Add(b);
                     }
                 }
-                if (cell == null || cell is gap || CellAt(r - 1, c) is zero) boardOnStage[r, c, null] = new zero();
+                if (cell == null || cell is gap || CellAt(r - 1, c) is zero) boardOnStage[r, c, null] = zero.Marker;
                 if (CellAt(r, c) is zero or gap) releasePrize(r, c);
             }
         }
@@ -311,7 +311,7 @@ public partial class MainPage
         {
             for (var r = 0; r < boardHeight; r++)
             {
-                if (CellAt(r, c) is gap) boardOnStage![r, c, null] = new zero();
+                if (CellAt(r, c) is gap) boardOnStage![r, c, null] = zero.Marker;
             }
         }
         for (var r = g + 1; r <= boardHeight; r++)

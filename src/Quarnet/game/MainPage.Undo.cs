@@ -85,7 +85,7 @@ public partial class MainPage
             for (var c = 0; c < dynamicWidth; c++)
             {
                 var colour = p.colours[r, c];
-                balloons.Add(colour > 0 ? MakeBalloon(r, c, colour, boostX) : colour == BoardPosition.Marker ? new zero() : null);
+                balloons.Add(colour > 0 ? MakeBalloon(r, c, colour, boostX) : colour == BoardPosition.Marker ? zero.Marker : null);
                 var f = p.trapped[r, c];
                 if (Alive(f))
                 {

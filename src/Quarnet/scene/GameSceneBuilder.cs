@@ -20,6 +20,8 @@ public sealed class GameSceneBuilder(HostServices services)
     public GameStage Build(Scene scene)
     {
         GameData.IsDebug = services.Debug;
+        // A hook called by name that nobody answers is a silent no-op; in debug it says so.
+        scene.Calls.LogMisses = services.Debug;
         GameData.Log = scene.Log;
         publicMethods.Store = services.Settings;
         Stage.ClassLog = scene.Log;

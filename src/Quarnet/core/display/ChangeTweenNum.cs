@@ -30,6 +30,11 @@ public class ChangeTweenNum : NumEffect
 
     private Routine? _delayRoutine;
 
+    // One delegate for the frame step: every change takes it off and puts it on again.
+    private EventHandlerFunction? _step;
+
+    private EventHandlerFunction Step => _step ??= ScoreAddScore;
+
     public ChangeTweenNum() => Name = EffectName;
 
     public override void init(GameScoreScript Target, int tScore, Hashtable? Value)
@@ -54,8 +59,15 @@ public class ChangeTweenNum : NumEffect
     public override void Change(Hashtable Value)
     {
         var p = new ParaReader(Value, Scene.Log);
-        AddScore += p.Int("Score", 0);
+        var score = p.Int("Score", 0);
         var add = p.Int("add", 0);
+        Count(score, add, p.Float("delay", delay));
+    }
+
+    /// <summary><see cref="Change"/> with its values already read: what a display hands over for every balloon.</summary>
+    internal void Count(int addScore, int add, float startDelay)
+    {
+        AddScore += addScore;
         tmp_add = add == 0 ? 5 : add;
         if (AddScore < 30)
         {
@@ -72,8 +84,8 @@ public class ChangeTweenNum : NumEffect
             if (AddScore > 150 && tmp_add < 30) tmp_add = 30;
         }
 
-        removeEventListener(Event.ENTER_FRAME, ScoreAddScore);
-        delay = p.Float("delay", delay);
+        removeEventListener(Event.ENTER_FRAME, Step);
+        delay = startDelay;
         if (delay > 0)
         {
             _delayRoutine?.Stop();
@@ -81,7 +93,7 @@ public class ChangeTweenNum : NumEffect
         }
         else
         {
-            addEventListener(Event.ENTER_FRAME, ScoreAddScore);
+            addEventListener(Event.ENTER_FRAME, Step);
         }
     }
 
@@ -102,7 +114,7 @@ public class ChangeTweenNum : NumEffect
             ShowScore();
             return;
         }
-        removeEventListener(Event.ENTER_FRAME, ScoreAddScore);
+        removeEventListener(Event.ENTER_FRAME, Step);
         AddScore = 0;
         if (Callback != null && SceneObject.Alive(CallbackTarget)) CallbackTarget!.Call(Callback);
     }
@@ -111,8 +123,8 @@ public class ChangeTweenNum : NumEffect
     public IEnumerator DelayDoHandle()
     {
         yield return new WaitSeconds(delay);
-        removeEventListener(Event.ENTER_FRAME, ScoreAddScore);
-        addEventListener(Event.ENTER_FRAME, ScoreAddScore);
+        removeEventListener(Event.ENTER_FRAME, Step);
+        addEventListener(Event.ENTER_FRAME, Step);
     }
 
     public override void Dispose()

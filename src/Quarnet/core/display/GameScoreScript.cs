@@ -69,6 +69,10 @@ public partial class GameScoreScript : DisplayObjectContainer
         if (NumTween == null) return;
         switch (NumTween.Name)
         {
+            case ChangeTweenNum.EffectName when NumTween is ChangeTweenNum count && (Value == null || !Value.ContainsKey("delay")):
+                // The common case, one call per popped balloon, without a table.
+                count.Count(score, AddNum(Value), count.delay);
+                break;
             case ChangeTweenNum.EffectName:
                 var change = new Hashtable { ["Score"] = score, ["add"] = AddNum(Value) };
                 if (Value != null && Value.ContainsKey("delay")) change["delay"] = Value["delay"];
@@ -160,7 +164,7 @@ public partial class GameScoreScript : DisplayObjectContainer
     }
 
     // A count-up needs its step size in every call; a missing one is logged and counts as 0 (step 5).
-    private object AddNum(Hashtable? Value)
+    private int AddNum(Hashtable? Value)
     {
         if (Value != null && Value["addNum"] is int n) return n;
         Scene.Log.Error("error:TweenToNumber needs an int addNum");

@@ -11,8 +11,8 @@ internal static class ListenerMaps
 
     public static void Add<T>(Dictionary<int, List<T>> map, int id, T handler) where T : Delegate
     {
-        if (map.TryGetValue(id, out var list)) list.Add(handler);
-        else map[id] = [handler];
+        if (!map.TryGetValue(id, out var list)) map[id] = list = Spare<T>.Take();
+        list.Add(handler);
     }
 
     /// <summary>Removes the first equal handler; an emptied list takes its id out of the map.</summary>
@@ -20,7 +20,27 @@ internal static class ListenerMaps
     {
         if (!map.TryGetValue(id, out var list)) return;
         list.Remove(handler);
-        if (list.Count == 0) map.Remove(id);
+        if (list.Count != 0) return;
+        map.Remove(id);
+        Spare<T>.Keep(list);
+    }
+
+    // Emptied lists wait here for the next first handler: a frame listener taken off and put back at
+    // every change (a count-up, an animation) would otherwise make a new list each time.
+    private static class Spare<T>
+    {
+        private const int Most = 64;
+
+        [ThreadStatic]
+        private static Stack<List<T>>? _lists;
+
+        public static List<T> Take() => _lists is { Count: > 0 } lists ? lists.Pop() : [];
+
+        public static void Keep(List<T> list)
+        {
+            var lists = _lists ??= new Stack<List<T>>();
+            if (lists.Count < Most) lists.Push(list);
+        }
     }
 
     /// <summary>

@@ -260,4 +260,30 @@ public class ChangeTweenNumTests
         Assert.Contains("eroor=====cahnge=========================", _s.Log);
         Assert.Equal("0@0", _s.Drawn());
     }
+
+    [Fact]
+    public void Amounts_handed_over_one_balloon_at_a_time_are_counted_without_allocating()
+    {
+        var display = Counter(0);
+        var para = NumberScene.Para("addNum", 5);
+        var total = 0;
+        void Burst()
+        {
+            for (var k = 1; k <= 10; k++)
+            {
+                display.TweenToNumber(2 * k, para);
+                total += 2 * k;
+            }
+            _s.Host.Step(4);
+        }
+        Burst();
+        // Every digit's picture once, so that the count shows nothing new; then back to the running count.
+        display.setNumber(1234567);
+        display.setNumber(8901234);
+        display.ReInit(total);
+
+        Assert.Equal(0, AllocationProbe.FewestBytes(Burst));
+        Count(display);
+        Assert.Equal(total, display.CurrentScore);
+    }
 }

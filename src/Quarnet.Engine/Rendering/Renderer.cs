@@ -11,6 +11,7 @@ public abstract class Renderer : Component
 {
     private string _sortingLayerName = "Default";
     private RenderItem? _item;
+    private long _drawSequence;
 
     /// <summary>Colour multiplier (tint and alpha).</summary>
     public Rgba Color { get; set; } = Rgba.White;
@@ -25,6 +26,12 @@ public abstract class Renderer : Component
     /// <summary>Order within the sorting layer; larger draws later (in front).</summary>
     public int OrderInLayer { get; set; }
 
+    /// <summary>
+    /// Draws from now on as if just made: among things of the same layer, order and depth it goes in
+    /// front of everything made before. For an object kept for reuse, which must look like a new copy.
+    /// </summary>
+    public void DrawAsNew() => _drawSequence = Scene.NextSequence();
+
     internal RenderItem Refresh(Matrix3x2 world, float depth, ClipRect? clip, int layer)
     {
         _item ??= new RenderItem(this);
@@ -33,7 +40,7 @@ public abstract class Renderer : Component
         _item.Clip = clip;
         _item.Layer = layer;
         _item.Order = OrderInLayer;
-        _item.Sequence = Sequence;
+        _item.Sequence = _drawSequence != 0 ? _drawSequence : Sequence;
         _item.Color = Color;
         Fill(_item, world);
         return _item;

@@ -270,7 +270,7 @@ public partial class MainPage
     }
 
     /// <summary>Steps one particle; false when it is gone and leaves the list.</summary>
-    private static bool StepParticle(object entry)
+    private bool StepParticle(object entry)
     {
         switch (entry)
         {
@@ -280,7 +280,7 @@ public partial class MainPage
                 s.ymov += 0.25f;
                 s.xmov -= 0.1f;
                 if (s.xmov >= 0) return true;
-                s.Dispose();
+                EndStar(s);
                 return false;
             case prize f when f.IsAlive:
                 f.x += f.xmov * f.myDir;

@@ -145,7 +145,7 @@ public partial class MainPage
 
     public void spawnStar(float sx, float sy)
     {
-        if (starHoot == null || Clone<star>(star_link) is not { } s) return;
+        if (starHoot == null || TakeStar() is not { } s) return;
         s.x = sx;
         s.y = sy;
         starHoot.addChild(s, true);
@@ -187,6 +187,54 @@ public partial class MainPage
         if (PopScoreStyle_link == null) return Clone<PopScoreStyle>(null);
         _popScores ??= new PopScorePool(SceneObject, PopScoreStyle_link, PopScoreStock);
         return _popScores.Take();
+    }
+
+    /// <summary>
+    /// Sparks that have flown their course are kept for reuse, enough for a 35-balloon sequence (two
+    /// each): a busy pop step would otherwise build and destroy twenty small trees of display objects.
+    /// The whole stock is made at the first spark, so the scene keeps one size from then on.
+    /// </summary>
+    private const int StarStock = 70;
+
+    private readonly Stack<star> _spareStars = new(StarStock);
+    private bool _starsStocked;
+
+    private star? TakeStar()
+    {
+        if (!_starsStocked) StockStars();
+        while (_spareStars.TryPop(out var s))
+        {
+            if (!s.IsAlive || s.display_mc_deleted) continue;
+            // Where a new copy starts: at the top of the scene, in the frame.
+            s.SceneObject.SetParent(null, keepWorld: false);
+            s.SceneObject.ActiveSelf = true;
+            return s;
+        }
+        return Clone<star>(star_link);
+    }
+
+    private void StockStars()
+    {
+        _starsStocked = true;
+        // No template, or one without a picture: every spark logs and fails on its own, as without a stock.
+        if (star_link == null) return;
+        while (_spareStars.Count < StarStock && Clone<star>(star_link) is { } s)
+        {
+            if (!s.Prepare())
+            {
+                s.Dispose();
+                return;
+            }
+            s.Park(SceneObject);
+            _spareStars.Push(s);
+        }
+    }
+
+    /// <summary>A spark at the end of its flight goes back to the stock, or is disposed when the stock is full.</summary>
+    private void EndStar(star s)
+    {
+        if (_spareStars.Count < StarStock && s.Recycle(SceneObject)) _spareStars.Push(s);
+        else s.Dispose();
     }
 
     private bool AnyWindowOpen => Alive(PausedWin_Object) || Alive(GameOver_Object) || Alive(LevelUp_Object);

@@ -180,10 +180,12 @@ public class FrameLoopTests
         rig.Page.spawnStar(100, 100);
         var spark = (star)rig.Page.particlesOnStage[^1];
 
-        var steps = rig.StepsUntil(() => !spark.IsAlive, 100);
+        // A spent spark goes back to the board's stock: off the particle list, the display list and the frame.
+        var steps = rig.StepsUntil(() => !rig.Page.particlesOnStage.Contains(spark), 100);
 
         Assert.Equal(life, steps);
-        Assert.DoesNotContain(spark, rig.Page.particlesOnStage);
+        Assert.Null(spark.parent);
+        Assert.False(spark.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

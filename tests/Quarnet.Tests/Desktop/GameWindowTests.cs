@@ -114,15 +114,15 @@ public sealed class GameWindowTests : IDisposable
         var process = _desktop.Start(args);
         try
         {
-            var window = Xdotool(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             for (var i = 0; i < clicks.Length; i += 2)
             {
-                Xdotool(TimeSpan.FromSeconds(10), "mousemove", "--window", window, Number(clicks[i]), Number(clicks[i + 1]));
-                Xdotool(TimeSpan.FromSeconds(10), "mousedown", "1");
+                Xdotool.Run(TimeSpan.FromSeconds(10), "mousemove", "--window", window, Number(clicks[i]), Number(clicks[i + 1]));
+                Xdotool.Run(TimeSpan.FromSeconds(10), "mousedown", "1");
                 Thread.Sleep(150);
-                Xdotool(TimeSpan.FromSeconds(10), "mouseup", "1");
+                Xdotool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
                 Thread.Sleep(1500);
             }
         }
@@ -144,18 +144,4 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(CheckAgainst(picture, twin, 1, page == PageNames.Board ? BoardArt : null) > 2000);
     }
 
-    private static string Xdotool(TimeSpan limit, params string[] args)
-    {
-        var start = new ProcessStartInfo(DisplayCheck.Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var run = Process.Start(start)!;
-        var output = run.StandardOutput.ReadToEndAsync();
-        if (!run.WaitForExit(limit))
-        {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish within {limit.TotalSeconds} s");
-        }
-        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.StandardError.ReadToEnd()}");
-        return output.Result;
-    }
 }

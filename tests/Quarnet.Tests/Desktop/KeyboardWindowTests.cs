@@ -39,12 +39,12 @@ public sealed class KeyboardWindowTests : IDisposable
         {
             // This run's own window (other window tests may have theirs open at the same place), with
             // the keys sent to it directly rather than to whatever is under the pointer.
-            var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             foreach (var key in keys)
             {
-                Xdotool("key", "--window", window, key);
+                Xdotool.Run("key", "--window", window, key);
                 Thread.Sleep(key is "Return" or "Escape" ? 1500 : 300);
             }
         }
@@ -132,18 +132,4 @@ public sealed class KeyboardWindowTests : IDisposable
         return new System.Drawing.RectangleF(x0 - 1, y0 - 1, x1 - x0 + 2, y1 - y0 + 2);
     }
 
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(DisplayCheck.Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var run = Process.Start(start)!;
-        var output = run.StandardOutput.ReadToEndAsync();
-        if (!run.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.StandardError.ReadToEnd()}");
-        return output.Result;
-    }
 }

@@ -27,11 +27,11 @@ public sealed class ReplayWindowTests : IDisposable
         {
             // This run's own window (other window tests may have theirs open at the same place), with
             // the keys sent to it directly rather than to whatever is under the pointer.
-            var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             Thread.Sleep(2500);
             foreach (var key in keys)
             {
-                Xdotool("key", "--window", window, key);
+                Xdotool.Run("key", "--window", window, key);
                 Thread.Sleep(key == "Return" ? 1500 : 600);
             }
         }
@@ -68,18 +68,4 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Contains("no longer matches", old.Output + old.Errors);
     }
 
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(DisplayCheck.Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var run = Process.Start(start)!;
-        var output = run.StandardOutput.ReadToEndAsync();
-        if (!run.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.StandardError.ReadToEnd()}");
-        return output.Result;
-    }
 }

@@ -56,7 +56,7 @@ public sealed class BoardWindowTests : IDisposable
         var afterShot = Path.Combine(_folder, "after.png");
         // A player's press, hold and release through the X server when xdotool is there; the window's own
         // scripted click (press, two frames held, release) otherwise.
-        var result = Which("xdotool")
+        var result = DisplayCheck.Xdotool != null
             ? PlayWithXdotool(design.X, design.Y, afterShot)
             : _desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "b"), "--scale", "1", "--frames", AfterFrame.ToString(),
                 "--click", $"{PlayFrame}:240:430", "--click", $"{TapFrame}:{design.X}:{design.Y}", "--screenshot", afterShot);
@@ -163,29 +163,18 @@ public sealed class BoardWindowTests : IDisposable
         for (var i = 0; i < 300 && id == "" && !window.IsCompleted; i++)
         {
             Thread.Sleep(100);
-            id = Xdotool("search", "--onlyvisible", "--name", Quarnet.Desktop.Window.GameWindow.Title)
+            id = Xdotool.Try("search", "--onlyvisible", "--name", Quarnet.Desktop.Window.GameWindow.Title)
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
         }
         Assert.True(id != "", "the window never showed: " + (window.IsCompleted ? window.Result.Errors : ""));
         Thread.Sleep(8000);
-        Xdotool("mousemove", "--window", id, ((int)x).ToString(), ((int)y).ToString());
+        Xdotool.Run("mousemove", "--window", id, ((int)x).ToString(), ((int)y).ToString());
         Thread.Sleep(100);
-        Xdotool("mousedown", "1");
+        Xdotool.Run("mousedown", "1");
         Thread.Sleep(250);
-        Xdotool("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
         return window.Result;
     }
 
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
 
-    private static bool Which(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, name)));
 }

@@ -282,6 +282,18 @@ public sealed partial class Scene
 
     internal void NoteDestroyed() => _hasDestroyed = true;
 
+    // Lists for the subtrees being destroyed, kept between destroys: a busy frame destroys dozens of
+    // objects. A stack, since an OnDestroy may destroy other objects while its own list is in use.
+    private readonly Stack<List<SceneObject>> _spareObjectLists = new();
+
+    internal List<SceneObject> RentObjectList() => _spareObjectLists.TryPop(out var list) ? list : [];
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        _spareObjectLists.Push(list);
+    }
+
     private void Compact()
     {
         _components.RemoveAll(Gone);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Quarnet.Engine;
@@ -13,6 +14,9 @@ public sealed partial class SceneObject
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
+    private string? _name;
+    private string _namePrefix = "";
+    private long _nameNumber;
 
     internal SceneObject(Scene scene, string name, long sequence)
     {
@@ -25,7 +29,23 @@ public sealed partial class SceneObject
     public Scene Scene { get; }
 
     /// <summary>The object's name; not unique.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name ??= _namePrefix + _nameNumber.ToString(CultureInfo.InvariantCulture);
+        set => _name = value;
+    }
+
+    /// <summary>
+    /// Names the object <paramref name="prefix"/> followed by <paramref name="number"/>. The text is made
+    /// when the name is first read: objects renamed each time they are shown again (sparks, floating
+    /// scores) would otherwise make a string every time, for a name that is seldom read.
+    /// </summary>
+    public void SetNumberedName(string prefix, long number)
+    {
+        _namePrefix = prefix;
+        _nameNumber = number;
+        _name = null;
+    }
 
     /// <summary>Creation number, used to break ties in drawing and picking.</summary>
     public long Sequence { get; }
@@ -58,27 +78,34 @@ public sealed partial class SceneObject
     public void Destroy()
     {
         if (!IsAlive) return;
-        var doomed = new List<SceneObject>();
-        CollectSubtree(doomed);
-        foreach (var o in doomed)
+        var doomed = Scene.RentObjectList();
+        try
         {
-            o.IsAlive = false;
-            foreach (var c in o._components) c.MarkDestroyed();
+            CollectSubtree(doomed);
+            foreach (var o in doomed)
+            {
+                o.IsAlive = false;
+                foreach (var c in o._components) c.MarkDestroyed();
+            }
+
+            if (Parent != null) Parent._children.Remove(this);
+            else Scene.RemoveRoot(this);
+            Scene.NoteDestroyed();
+            Scene.NoteActivityChanged();
+
+            // By index, without a copy: the components are marked destroyed, so none can leave the list
+            // now, and none can be added to a destroyed object.
+            foreach (var o in doomed)
+            {
+                var components = o._components;
+                for (var i = 0; i < components.Count; i++) RunOnDestroy(components[i]);
+            }
+            Scene.Routines.StopAll(doomed);
         }
-
-        if (Parent != null) Parent._children.Remove(this);
-        else Scene.RemoveRoot(this);
-        Scene.NoteDestroyed();
-        Scene.NoteActivityChanged();
-
-        // By index, without a copy: the components are marked destroyed, so none can leave the list
-        // now, and none can be added to a destroyed object.
-        foreach (var o in doomed)
+        finally
         {
-            var components = o._components;
-            for (var i = 0; i < components.Count; i++) RunOnDestroy(components[i]);
+            Scene.ReturnObjectList(doomed);
         }
-        Scene.Routines.StopAll(doomed);
     }
 
     // A failing OnDestroy must not keep the others from releasing what they hold (voices, listeners, the camera).

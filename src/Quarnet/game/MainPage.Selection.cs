@@ -245,7 +245,7 @@ public partial class MainPage
         if (!b.IsAlive) return;
         spawnStar(b.x, b.y);
         spawnStar(b.x, b.y);
-        if (boardOnStage != null) boardOnStage[b.myRow, b.myCol, null] = new gap();
+        if (boardOnStage != null) boardOnStage[b.myRow, b.myCol, null] = gap.Marker;
         if (!isOverBool)
         {
             popScore(b.x, b.y, tempScore);

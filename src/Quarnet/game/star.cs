@@ -14,13 +14,16 @@ public class star : DisplayObjectContainer
     public int myDir;
     public MovieClip? starMcObject;
 
+    // Noted once with the picture: a spark is shown again dozens of times a second.
+    private Renderer[] _pictureRenderers = [];
+
     /// <summary>Shows one of the spark's three frames, drawn at random, over the board.</summary>
     public void init()
     {
         if (!Prepare()) return;
         starMcObject!.gotoAndStop(1 + Scene.Random.Range(3));
         // A spark from the stock was made long ago: it goes in front of what came before it, as a new one would.
-        foreach (var r in starMcObject.SceneObject.GetComponents<Renderer>()) r.DrawAsNew();
+        foreach (var r in _pictureRenderers) r.DrawAsNew();
     }
 
     /// <summary>Builds the spark's picture once; false (with a log line) when the template gives none.</summary>
@@ -45,6 +48,7 @@ public class star : DisplayObjectContainer
         clip.y = 0;
         clip.init(1, 3, false, false, null);
         clip.rendererLayer("GroundLayer", 4);
+        _pictureRenderers = [.. clip.SceneObject.GetComponents<Renderer>()];
         return true;
     }
 

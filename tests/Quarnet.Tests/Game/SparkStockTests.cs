@@ -114,4 +114,41 @@ public class SparkStockTests
         Assert.Equal(Enumerable.Repeat(size, sizes.Count), sizes);
         Assert.Empty(SoakLimits.Errors(rig.Game.Log));
     }
+
+    [Fact]
+    public void Sparks_thrown_flown_and_taken_back_allocate_nothing_once_the_stock_is_made()
+    {
+        using var rig = new BoardRig();
+        rig.Preset(1, Boards.With(), Boards.FishOnTop);
+        rig.Steps(300);
+        SpawnMany(rig, 70);
+        WaitForNoParticles(rig);
+
+        var bytes = AllocationProbe.FewestBytes(() =>
+        {
+            SpawnMany(rig, 40);
+            rig.Steps(45);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Empty(rig.Page.particlesOnStage);
+    }
+
+    [Fact]
+    public void A_popped_balloon_leaves_the_shared_marker_and_its_disposal_allocates_nothing()
+    {
+        using var rig = new BoardRig();
+        rig.Preset(1, Boards.With(), Boards.FishOnTop);
+        rig.Steps(300);
+        var row = Enumerable.Range(0, 10).Select(c => rig.Page.BalloonAt(11, c)!).ToList();
+        var next = 0;
+
+        var bytes = AllocationProbe.FewestBytes(() => row[next++].Dispose());
+
+        Assert.Equal(0, bytes);
+        Assert.All(row.Take(3), b => Assert.False(b.IsAlive));
+        rig.Page.popBalloons([rig.Page.BalloonAt(10, 0)!, rig.Page.BalloonAt(10, 1)!]);
+        Assert.Same(gap.Marker, rig.Page.CellAt(10, 0));
+        Assert.Same(gap.Marker, rig.Page.CellAt(10, 1));
+    }
 }

@@ -44,7 +44,7 @@ public class DisplayObjectContainer : InteractiveObject
         }
 
         child.objectId = ++OBEJCT_ID;
-        child.SceneObject.Name = "obejct" + child.objectId.ToString(CultureInfo.InvariantCulture);
+        child.SceneObject.SetNumberedName("obejct", child.objectId);
 
         if (child is DisplayObjectContainer container) container.mouseChildren = mouseChildren;
         else if (child is InteractiveObject interactive) interactive.mouseEnabled = mouseEnabled;

@@ -28,6 +28,15 @@ public abstract partial class Component
     /// </summary>
     protected internal virtual double NextDue(GameTime time) => Due.Now;
 
+    /// <summary>
+    /// A frame that <see cref="Scene.SkipIdleFrames"/> let pass with nothing run, at its time. A component
+    /// whose <see cref="NextDue"/> looked past work that only keeps its own count or timing (a handler
+    /// with nothing to do now) brings that bookkeeping up to date here, exactly as its Update would have.
+    /// </summary>
+    protected internal virtual void PassIdleFrame(GameTime time)
+    {
+    }
+
     internal FrameWork Work
     {
         get

@@ -43,8 +43,22 @@ public sealed partial class Scene
         while (skipped < frames && Time.Now + delta < due)
         {
             Time.Advance(delta, delta);
+            PassIdleFrame();
             skipped++;
         }
         return skipped;
+    }
+
+    /// <summary>Tells what would have run Update in the frame just passed, in the same order.</summary>
+    private void PassIdleFrame()
+    {
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.PassIdleFrame(Time); }
+            catch (Exception e) { Fault(c, nameof(Component.PassIdleFrame), e); }
+        }
     }
 }

@@ -21,6 +21,11 @@ public partial class MainPage
         moveParticles();
     }
 
+    // Paused, the frame step only counts: the scene may rest meanwhile.
+    protected override bool FrameListenerIdle => gamePause;
+
+    protected override void FrameListenerSkipped() => boardFrames++;
+
     public void runCascade()
     {
         if (cascadeArray == null || cascadeArray.Count == 0)

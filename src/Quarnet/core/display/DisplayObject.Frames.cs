@@ -38,11 +38,26 @@ public partial class DisplayObject
     {
         var now = Scene.Time.Now;
         if (display_mc_lastTime == 0) display_mc_lastTime = now;
-        if (display_mc_speed <= now - display_mc_lastTime)
-        {
-            display_mc_lastTime = now;
-            dispatch(Event.ENTER_FRAME);
-        }
+        if (FrameFires(now)) dispatch(Event.ENTER_FRAME);
+    }
+
+    /// <summary>
+    /// True while the frame listener would do nothing but keep count (a paused board): the frame event is
+    /// then not due, and the frames that pass idle fire it only through <see cref="FrameListenerSkipped"/>.
+    /// </summary>
+    protected virtual bool FrameListenerIdle => false;
+
+    /// <summary>Stands in for the idle frame listener on a frame it would have fired that passed with nothing run.</summary>
+    protected virtual void FrameListenerSkipped()
+    {
+    }
+
+    /// <summary>Whether the frame event fires at <paramref name="now"/>; if so, notes it as the last one.</summary>
+    private bool FrameFires(double now)
+    {
+        if (!(display_mc_speed <= now - display_mc_lastTime)) return false;
+        display_mc_lastTime = now;
+        return true;
     }
 
     /// <summary>A second frame listener is ignored while one runs.</summary>

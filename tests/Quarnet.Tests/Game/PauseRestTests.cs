@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quarnet.Engine;
+
+namespace Quarnet.Tests.Game;
+
+/// <summary>
+/// Behind an open pause window the board's frame step only counts, so the scene reports nothing due and
+/// the host may rest; the frames of the rest keep the step's count and timing as if every frame had run.
+/// </summary>
+[Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]
+public sealed class PauseRestTests
+{
+    private static readonly Vector2 PauseButton = new(442, 30);
+    private static readonly Vector2 ResumeButton = new(240, 450);
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Frames after the press on the pause button until the window stands still: the release, then its 0.4 s opening.</summary>
+    private const int OpeningFrames = 27;
+
+    /// <summary>The board page once its opening moves are over and the level's bubble has floated off, when only its own frame step is due.</summary>
+    private static BoardRig Settled(ulong seed)
+    {
+        var rig = new BoardRig(seed);
+        for (var i = 0; i < 1200 && (rig.Scene.NextDue() == Due.Now || rig.Scene.FindComponents<bubble>().Any(b => b.IsAlive)); i++) rig.Host.Step();
+        Assert.NotEqual(Due.Now, rig.Scene.NextDue());
+        Assert.DoesNotContain(rig.Scene.FindComponents<bubble>(), b => b.IsAlive);
+        return rig;
+    }
+
+    [Fact]
+    public void A_running_board_is_due_at_its_next_frame_step_and_a_paused_one_never()
+    {
+        using var rig = Settled(seed: 5);
+        for (var i = 0; i < 6; i++)
+        {
+            var due = rig.Scene.NextDue();
+            Assert.True(due > rig.Scene.Time.Now, $"due {due} at {rig.Scene.Time.Now}");
+            Assert.True(due <= rig.Page.display_mc_lastTime + rig.Page.framespeed, $"due {due}, last step {rig.Page.display_mc_lastTime}");
+            var before = rig.Page.boardFrames;
+            rig.Scene.SkipIdleFrames(10, Frame);
+            rig.Host.Step();
+            Assert.Equal(before + 1, rig.Page.boardFrames);
+        }
+
+        rig.ClickAt(PauseButton);
+        Assert.True(rig.Page.gamePause);
+        Assert.Equal(Due.Now, rig.Scene.NextDue());
+        rig.Game.StepSeconds(0.6f);
+        Assert.Equal(Due.Never, rig.Scene.NextDue());
+        Assert.Equal(600, rig.Scene.SkipIdleFrames(600, Frame));
+
+        rig.ClickAt(ResumeButton);
+        rig.Game.StepSeconds(0.6f);
+        Assert.False(rig.Page.gamePause);
+        Assert.NotEqual(Due.Never, rig.Scene.NextDue());
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(61)]
+    [InlineData(62)]
+    [InlineData(900)]
+    public void A_pause_that_rests_ends_on_the_frames_and_times_of_one_stepped_every_frame(int waitFrames)
+    {
+        var stepped = Run(waitFrames, rest: false);
+        var resting = Run(waitFrames, rest: true);
+
+        Assert.Equal(0, stepped.Rested);
+        Assert.Equal(Math.Max(0, waitFrames - OpeningFrames), resting.Rested);
+        Assert.Equal(stepped.Log.Count, resting.Log.Count);
+        for (var i = 0; i < stepped.Log.Count; i++) Assert.Equal(stepped.Log[i], resting.Log[i]);
+        Assert.Equal(stepped.Board, resting.Board);
+    }
+
+    /// <summary>
+    /// Plays, pauses, waits, resumes and plays a move; the log holds, for each frame the board's step
+    /// fired, the frame, the game time and the count.
+    /// </summary>
+    private static (List<(long Frame, double Time, int Steps)> Log, int Rested, string Board) Run(int waitFrames, bool rest)
+    {
+        using var rig = Settled(seed: 7);
+        var log = new List<(long, double, int)>();
+        var seen = rig.Page.boardFrames;
+        void Note()
+        {
+            if (rig.Page.boardFrames == seen) return;
+            seen = rig.Page.boardFrames;
+            log.Add((rig.Scene.Time.FrameCount, rig.Scene.Time.Now, seen));
+        }
+
+        rig.ClickAt(PauseButton);
+        var rested = 0;
+        for (var i = 0; i < waitFrames; i++)
+        {
+            // One frame at a time, so that the log sees each frame of the rest too.
+            if (rest && rig.Scene.SkipIdleFrames(1, Frame) == 1) rested++;
+            else rig.Host.Step();
+            Note();
+        }
+        rig.ClickAt(ResumeButton);
+        Note();
+        for (var i = 0; i < 60; i++)
+        {
+            rig.Host.Step();
+            Note();
+        }
+        rig.Tap(11, 0);
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Host.Step();
+            Note();
+        }
+        var board = $"{rig.Page.score} {rig.Page.display_mc_lastTime:R} {string.Join("/", rig.Colours())}";
+        return (log, rested, board);
+    }
+}

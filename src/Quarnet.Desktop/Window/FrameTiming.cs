@@ -10,9 +10,10 @@ public sealed class FrameTiming
     public const double Period = 1.0 / 60;
 
     /// <summary>
-    /// Longest rest: calls posted from other threads wait no longer than this to be seen.
+    /// Longest rest, only a safety net: the background work the scene waits on (web requests, the
+    /// settings writer, platform calls) keeps it due while it runs, and window events end a rest at once.
     /// </summary>
-    public const double LongestRest = 0.5;
+    public const double LongestRest = 5;
 
     /// <summary>Longest rest while music plays: its stream must be refilled in time.</summary>
     public const double MusicRest = 0.1;

@@ -121,18 +121,14 @@ public partial class MainPage
         highLightGroup = [];
         balloonHighlight = null;
         mouseOverBal = null;
+        undoHistory = [];
         balloonsOn = levelnum <= 3 ? 4 : 5;
         prizemin = 9 - levelnum;
         prizemax = 13 - levelnum;
         if (prizemin <= 1) prizemin = 1 + random(2);
         if (prizemax <= 4) prizemax = 4 + random(2);
 
-        if (Alive(board)) board!.Dispose();
-        board = DisplayObject.Create<DisplayObjectContainer>(Scene, "board");
-        addChild(board, true);
-        board.SceneObject.Name = "board";
-        board.x = map_x;
-        board.y = map_y;
+        NewBoard();
 
         gamePhase = PhaseLevelIntro;
         buildBoard(colours, false, null);
@@ -146,6 +142,18 @@ public partial class MainPage
             PausedBtn.mouseEnabled = true;
         }
         if (!GameData.ShowMainAd) GameData.getInstance().HideAd();
+        ShowUndoButton();
+    }
+
+    /// <summary>A new, empty board container in the old one's place.</summary>
+    private void NewBoard()
+    {
+        if (Alive(board)) board!.Dispose();
+        board = DisplayObject.Create<DisplayObjectContainer>(Scene, "board");
+        addChild(board, true);
+        board.SceneObject.Name = "board";
+        board.x = map_x;
+        board.y = map_y;
     }
 
     private balloon? MakeBalloon(int r, int c, int colour, float shiftX)

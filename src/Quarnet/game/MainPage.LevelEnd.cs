@@ -123,6 +123,7 @@ public partial class MainPage
 
     public void showLevelComplete()
     {
+        ForgetMoves();
         SaveHighScore();
         DimPauseButton();
         LevelUp_Object = OpenWindow<LevelUp>(LevelUp_link);
@@ -131,6 +132,8 @@ public partial class MainPage
 
     public void showGameOver()
     {
+        ForgetMoves();
+        KeptGame.Clear();
         SaveHighScore();
         DimPauseButton();
         GameOver_Object = OpenWindow<GameOver>(GameOver_link);
@@ -144,6 +147,7 @@ public partial class MainPage
         gamePause = true;
         DimPauseButton();
         showPauseWin();
+        ShowUndoButton();
     }
 
     public void showPauseWin()
@@ -163,6 +167,7 @@ public partial class MainPage
             return;
         }
         gamePause = false;
+        ShowUndoButton();
         if (PausedBtn == null) return;
         PausedBtn.alpha = 1;
         PausedBtn.mouseEnabled = true;
@@ -235,7 +240,6 @@ public partial class MainPage
 
     private T? OpenWindow<T>(Template? link) where T : WindowsBase
     {
-        ForgetMove();
         if (Clone<T>(link) is not { } w) return null;
         addChild(w, false);
         // In the middle of the page, wherever the page stands after the slide.
@@ -249,7 +253,11 @@ public partial class MainPage
         if (Alive(w)) w!.Dispose();
     }
 
-    private void BackToMenu() => stage?.BackToPage(GameConfig.MENU_INDEX, null);
+    private void BackToMenu()
+    {
+        KeepGame();
+        stage?.BackToPage(GameConfig.MENU_INDEX, null);
+    }
 
     /// <summary>What an event carries: the object itself, or the table or object inside its event data.</summary>
     private static object? EventPayload(Event e) => e.data switch

@@ -25,7 +25,7 @@ public partial class MenuPage : SimplePage
         PageCaptions.AddAdapte(this, PlayButton);
         PageCaptions.AddAdapte(this, HelpButton);
         PageCaptions.AddAdapte(this, HighButton);
-        PageCaptions.Caption(this, PlayTxt, "Play Game", -18);
+        PageCaptions.Caption(this, PlayTxt, PageCaptions.PlayCaption(this), -18);
         PageCaptions.Caption(this, HelpTxt, "Help", -18);
         PageCaptions.Caption(this, HighTxt, "HighScore", -18);
     }

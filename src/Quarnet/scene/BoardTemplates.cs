@@ -139,6 +139,9 @@ public sealed class BoardTemplates
         page.LevelNum = Named<GameScoreScript>(scene, obj, NumberTemplates.LevelDisplay, 302, 30);
         page.SoundBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_round", 380, 30);
         page.PausedBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_pause", 442, 30);
+        page.UndoBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_round", MainPage.UndoPlace.X, MainPage.UndoPlace.Y);
+        // The caption rides on the button, so that it shows, dims and hides with it.
+        if (page.UndoBtn != null) page.UndoTxt = Holder(scene, page.UndoBtn.SceneObject, "UndoTxt", 0, 0);
         if (page.SoundBtn != null)
         {
             var icon = Sheet("icon_sound_onoff", 160, 80, 1, 2);

@@ -161,6 +161,12 @@ public partial class MainPage
     {
         CloseWindow(PausedWin_Object);
         PausedWin_Object = null;
+        if (Type == PausedWin.NewGameResult)
+        {
+            // startGame throws the kept game away and builds level 1 with the pause button awake.
+            startGame();
+            return;
+        }
         if (Type != PausedWin.ResumeResult)
         {
             BackToMenu();

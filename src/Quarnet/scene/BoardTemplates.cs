@@ -44,6 +44,9 @@ public sealed class BoardTemplates
     private const int WindowButtonOrder = 2;
     private const int TipOrder = 20;
 
+    // The pause window's third button, below the two every window has.
+    private const float PauseNewGameY = 186;
+
     private readonly Logger _log;
     private readonly AssetLibrary? _assets;
     private readonly Dictionary<string, TextArtSheet> _sheets = [];
@@ -229,6 +232,8 @@ public sealed class BoardTemplates
                 break;
             case PausedWin w:
                 (w.Resume, w.Menu, w.ResumeTxt, w.MenuTxt) = (main, menu, mainTxt, menuTxt);
+                w.NewGame = WindowButton(scene, obj, "btn_wide_orange", 0, PauseNewGameY);
+                w.NewGameTxt = Holder(scene, obj, "NewGameTxt", 0, PauseNewGameY);
                 break;
         }
         return obj;

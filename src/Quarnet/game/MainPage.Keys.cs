@@ -6,7 +6,7 @@ using Quarnet.Engine.Input;
 // The board's keys. Escape is the pause button (and the pause window's Resume), M the sound button;
 // the arrows move a cell cursor and Enter or Space put the pointer down and up on that cell, so that a
 // key tap runs exactly the press, release, highlight and pop of a finger; while a window is open, Enter
-// or Space is its main button instead. U and Ctrl+Z undo the last move.
+// or Space is its main button instead. U and Ctrl+Z undo the last move; O switches the hover outline.
 public partial class MainPage
 {
     /// <summary>The keyboard's cell, made at the first arrow or Enter on a board; none before.</summary>
@@ -46,6 +46,9 @@ public partial class MainPage
             case Key.U:
             case Key.Z when stroke.Control:
                 undoMove();
+                break;
+            case Key.O:
+                ToggleHover();
                 break;
         }
     }

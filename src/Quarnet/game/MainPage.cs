@@ -167,6 +167,7 @@ public partial class MainPage : PageInterface
         starHoot.SceneObject.Name = "starHoot";
         starHoot.x = map_x;
         starHoot.y = map_y;
+        InitHover();
         setFishRam();
         if (!ContinueKeptGame()) displayStart();
         framerate = 30;

@@ -23,7 +23,11 @@ public class BoardNotice : DisplayObjectContainer
     public string text = "";
     public float seconds;
 
-    private double _shownAt;
+    /// <summary>The board whose pause holds this notice's clock; none for a notice that runs on regardless.</summary>
+    public MainPage? heldBy;
+
+    private float _age;
+    private double _lastTick;
     private ImageText? _caption;
     private MeshRenderer? _band;
 
@@ -32,7 +36,8 @@ public class BoardNotice : DisplayObjectContainer
     {
         text = lines;
         seconds = showSeconds;
-        _shownAt = Scene.Time.Now;
+        _age = 0;
+        _lastTick = Scene.Time.Now;
         var rows = 1 + lines.Count(ch => ch == '@');
         _band = Scene.CreateObject("band", SceneObject).AddComponent<MeshRenderer>();
         var w = BandWidth / 2 / 100;
@@ -57,9 +62,19 @@ public class BoardNotice : DisplayObjectContainer
         addEventListener(Event.ENTER_FRAME, Tick);
     }
 
+    // Held: nothing to do until the board goes on, so the scene may rest meanwhile.
+    protected override bool FrameListenerIdle => Held;
+
+    protected override void FrameListenerSkipped() => _lastTick = Scene.Time.Now;
+
+    private bool Held => heldBy != null && heldBy.IsAlive && heldBy.gamePause;
+
     private void Tick()
     {
-        var age = (float)(Scene.Time.Now - _shownAt);
+        var now = Scene.Time.Now;
+        if (!Held) _age += (float)(now - _lastTick);
+        _lastTick = now;
+        var age = _age;
         if (age >= seconds + FadeSeconds)
         {
             Dispose();

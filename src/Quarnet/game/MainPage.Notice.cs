@@ -27,10 +27,11 @@ public partial class MainPage
     {
         if (publicMethods.ReadIntPrefs(FirstHintKey, 0) > 0) return;
         publicMethods.SaveIntPrefs(FirstHintKey, 1);
-        Say(FirstHint, HintSeconds);
+        // A hint is for reading: its time stands still while the game is paused.
+        Say(FirstHint, HintSeconds).heldBy = this;
     }
 
-    private void Say(string text, float seconds)
+    private BoardNotice Say(string text, float seconds)
     {
         if (Alive(notice)) notice!.Dispose();
         notice = DisplayObject.Create<BoardNotice>(Scene, "notice");
@@ -38,5 +39,6 @@ public partial class MainPage
         notice.x = NoticePlace.X;
         notice.y = NoticePlace.Y;
         notice.Show(text, seconds);
+        return notice;
     }
 }

@@ -169,6 +169,7 @@ public partial class MainPage
         }
         if (Type != PausedWin.ResumeResult)
         {
+            KeepGame();
             BackToMenu();
             return;
         }
@@ -181,6 +182,8 @@ public partial class MainPage
 
     public void CloseLevelUphandle(string Type)
     {
+        // Kept while the window still says the level was won: the next level is what goes on.
+        if (Type != LevelUp.NextResult) KeepGame();
         CloseWindow(LevelUp_Object);
         LevelUp_Object = null;
         if (Type != LevelUp.NextResult)
@@ -259,11 +262,7 @@ public partial class MainPage
         if (Alive(w)) w!.Dispose();
     }
 
-    private void BackToMenu()
-    {
-        KeepGame();
-        stage?.BackToPage(GameConfig.MENU_INDEX, null);
-    }
+    private void BackToMenu() => stage?.BackToPage(GameConfig.MENU_INDEX, null);
 
     /// <summary>What an event carries: the object itself, or the table or object inside its event data.</summary>
     private static object? EventPayload(Event e) => e.data switch

@@ -113,7 +113,7 @@ public partial class MainPage
     /// <summary>Our own log lines, written only with the debug switch on.</summary>
     private void DebugLine(string line)
     {
-        if (GameData.IsDebug) Scene.Log.Info(line);
+        if (GameData.IsDebug) Scene.Log.Debug(line);
     }
 
     private bool FishFalling()

@@ -83,6 +83,37 @@ public class ContinueTests
     }
 
     [Fact]
+    public void A_game_left_mid_move_goes_on_from_before_that_move_and_the_move_played_again_ends_the_same()
+    {
+        var store = new MemorySettingsStore();
+        (string Board, uint[] Random) beforeMove;
+        BotMove move;
+        using (var left = new BoardRig(seed: 7, settings: store))
+        {
+            Play(left, 2);
+            beforeMove = Look(left);
+            move = new BoardBot(left.Host, left.Game.Stage, BotRule.Largest, 3).Plan(left.Page)!.Value;
+            left.Tap(move.Row, move.Col);
+            left.Steps(2);
+            Assert.Equal(MainPage.PhaseCascade, left.Page.gamePhase);
+            left.Scene.Quit();
+        }
+        string again;
+        using (var back = new BoardRig(seed: 99, settings: store))
+        {
+            var continued = Look(back);
+            Assert.Equal(beforeMove.Board, continued.Board);
+            Assert.Equal(beforeMove.Random, continued.Random);
+            back.Tap(move.Row, move.Col);
+            back.Game.StepSeconds(3);
+            again = BoardPosition.Of(back.Page).Text();
+        }
+        using var never = new BoardRig(seed: 7);
+        Play(never, 3);
+        Assert.Equal(BoardPosition.Of(never.Page).Text(), again);
+    }
+
+    [Fact]
     public void The_menu_reads_continue_while_a_game_is_kept_and_back_menu_keeps_it()
     {
         var store = new MemorySettingsStore();

@@ -95,12 +95,7 @@ public partial class MainPage
         {
             var row = pPrizes != null ? pPrizes[i] : prizemin + random(rowRange);
             if (row == NoPrize) continue;
-            if (Clone<prize>(prize_link) is not { } f || board == null) continue;
-            board.addChild(f, true);
-            f.SceneObject.Name = "prize" + prizedepth.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            prizedepth++;
-            f.init();
-            if (fishRam != null && i < fishRam.Count) f.gotoAndStop(fishRam[i]);
+            if (MakePrize(fishRam != null && i < fishRam.Count ? fishRam[i] : null) is not { } f) continue;
             f.x = (balloonWidth + margin) * i + (fixedB != null ? boostX : 0);
             f.y = (balloonHeight + margin) * row;
             prizeOnStage![row, i, null] = f;
@@ -110,18 +105,7 @@ public partial class MainPage
     private void BuildLevel(int levelnum, int[,]? colours, int[]? fishRows)
     {
         level = levelnum;
-        clearBoard(true);
-        boardMiddleX = 0;
-        prizesOnBottom = [];
-        flagLevEnd = flagPCascade = flagCheck = flagDrop = flagMove = false;
-        boostX = 0;
-        dynamicWidth = boardWidth;
-        // The old board's highlight would name disposed balloons at the next press.
-        foreach (var b in highLightGroup) b.stopAnim();
-        highLightGroup = [];
-        balloonHighlight = null;
-        mouseOverBal = null;
-        undoHistory = [];
+        ClearLevel();
         balloonsOn = levelnum <= 3 ? 4 : 5;
         prizemin = 9 - levelnum;
         prizemax = 13 - levelnum;
@@ -136,6 +120,29 @@ public partial class MainPage
         spawnPrizes(fishRows, null);
 
         gamePhase = PhasePick;
+        LevelReady();
+    }
+
+    /// <summary>The old level goes: its pieces, its per-level flags, its highlight and its undo history.</summary>
+    private void ClearLevel()
+    {
+        clearBoard(true);
+        boardMiddleX = 0;
+        prizesOnBottom = [];
+        flagLevEnd = flagPCascade = flagCheck = flagDrop = flagMove = false;
+        boostX = 0;
+        dynamicWidth = boardWidth;
+        // The old board's highlight would name disposed balloons at the next press.
+        foreach (var b in highLightGroup) b.stopAnim();
+        highLightGroup = [];
+        balloonHighlight = null;
+        mouseOverBal = null;
+        undoHistory = [];
+    }
+
+    /// <summary>A level is on the board: the pause button wakes, the banner goes, the Undo button shows what it may.</summary>
+    private void LevelReady()
+    {
         if (PausedBtn != null)
         {
             PausedBtn.alpha = 1;
@@ -143,6 +150,18 @@ public partial class MainPage
         }
         if (!GameData.ShowMainAd) GameData.getInstance().HideAd();
         ShowUndoButton();
+    }
+
+    /// <summary>A new fish on the board, showing kind <paramref name="kind"/> (none: no picture yet).</summary>
+    private prize? MakePrize(int? kind)
+    {
+        if (Clone<prize>(prize_link) is not { } f || board == null) return null;
+        board.addChild(f, true);
+        f.SceneObject.Name = "prize" + prizedepth.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        prizedepth++;
+        f.init();
+        if (kind is { } k) f.gotoAndStop(k);
+        return f;
     }
 
     /// <summary>A new, empty board container in the old one's place.</summary>

@@ -82,13 +82,7 @@ public partial class MainPage
     {
         levelon = kept.levelon;
         level = position.level;
-        clearBoard(true);
-        prizesOnBottom = [];
-        flagLevEnd = flagPCascade = flagCheck = flagDrop = flagMove = false;
-        foreach (var b in highLightGroup) b.stopAnim();
-        highLightGroup = [];
-        balloonHighlight = null;
-        mouseOverBal = null;
+        ClearLevel();
         balloonsOn = level <= 3 ? 4 : 5;
         NewBoard();
         board!.SetSourceWidth(balloonWidth * boardWidth + margin * (boardWidth - 1));
@@ -112,27 +106,10 @@ public partial class MainPage
         gamePhase = PhasePick;
         // A board without a move goes to its end as the check after a move would take it there.
         flagCheck = true;
-        if (PausedBtn != null)
-        {
-            PausedBtn.alpha = 1;
-            PausedBtn.mouseEnabled = true;
-        }
-        if (!GameData.ShowMainAd) GameData.getInstance().HideAd();
-        ShowUndoButton();
+        LevelReady();
     }
 
     /// <summary>Whether the last move has settled: nothing pops, rises or slides, and the level goes on.</summary>
     private bool Settled() =>
         gamePhase == PhasePick && !flagCheck && !flagDrop && !flagMove && !flagPCascade && _bonusCount == 0;
-
-    private prize? MakePrize(int kind)
-    {
-        if (Clone<prize>(prize_link) is not { } f || board == null) return null;
-        board.addChild(f, true);
-        f.SceneObject.Name = "prize" + prizedepth.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        prizedepth++;
-        f.init();
-        f.gotoAndStop(kind);
-        return f;
-    }
 }

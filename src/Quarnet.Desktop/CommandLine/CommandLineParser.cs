@@ -42,10 +42,12 @@ public sealed class CommandLineParser
           Enter, Space         menu and high scores: Play; board: press and release on the cursor
                                cell (the same highlight and pop as a click); over a board window:
                                its main button (Resume, Next Level, Play Again)
-          arrow keys           board: move the cursor cell (shown from the first key)
+          arrow keys           board: move the cursor cell (shown from the first key, near the middle)
           Escape               board: pause, and resume from the pause window; help and high
                                scores: back to the menu (it never quits: the close button does)
-          U, Ctrl+Z            board: undo the last move of this level, once it has settled
+          U, Ctrl+Z            board: undo the last move of this level, once it has settled;
+                               again for the one before
+          O                    board: the hover outline (the group under the mouse) off or on
           M                    sound on or off
           F1                   menu: the help page
           F11                  full screen on or off (the picture keeps its shape)

@@ -10,6 +10,8 @@ public partial class MainPage
     /// <summary>Keeps the game under way in the stored settings, or throws the kept one away when this game has ended.</summary>
     public void KeepGame()
     {
+        // Still sliding in, before its first showing: this page has no game yet, and the kept one must stay for it.
+        if (!init || !Alive(board)) return;
         if (GameToKeep() is { } kept) KeptGame.Save(kept);
         else KeptGame.Clear();
     }

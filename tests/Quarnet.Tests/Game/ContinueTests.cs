@@ -141,6 +141,27 @@ public class ContinueTests
     }
 
     [Fact]
+    public void A_focus_loss_while_the_board_slides_in_keeps_the_kept_game_for_it()
+    {
+        var store = new MemorySettingsStore();
+        string board;
+        using (var left = new BoardRig(seed: 5, settings: store))
+        {
+            Play(left, 2);
+            board = BoardPosition.Of(left.Page).Text();
+            left.Scene.Quit();
+        }
+        using var game = new GameFixture(seed: 5, settings: store);
+        game.Step(2);
+        game.Click(BoardRig.PlayButton.X, BoardRig.PlayButton.Y);
+        game.Step(3);
+        Assert.True(game.Pages.IsSliding);
+        game.Stage.SaveOnLeave();
+        game.FinishSlide();
+        Assert.Equal(board, BoardPosition.Of(Assert.IsType<MainPage>(game.Page)).Text());
+    }
+
+    [Fact]
     public void New_game_in_the_pause_window_asks_once_more_then_throws_the_kept_game_away()
     {
         var store = new MemorySettingsStore();

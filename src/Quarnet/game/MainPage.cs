@@ -19,6 +19,9 @@ public partial class MainPage : PageInterface
     public const string PhaseCascade = "cascade";
     public const string PhaseUpsell = "upsell";
 
+    /// <summary>The key under which the level page hands the board the level it chose.</summary>
+    public const string LevelNumKey = "LevelNum";
+
     /// <summary>A preset fish row meaning "no fish in this column".</summary>
     public const int NoPrize = 100;
 
@@ -169,7 +172,8 @@ public partial class MainPage : PageInterface
         starHoot.y = map_y;
         InitHover();
         setFishRam();
-        if (!ContinueKeptGame()) displayStart();
+        // A level chosen on the level page is a new game; otherwise a kept game goes on.
+        if (Para?[LevelNumKey] != null || !ContinueKeptGame()) displayStart();
         framerate = 30;
         addEventListener(Event.ENTER_FRAME, mainFrameHandle);
         PausedBtn?.addEventListener(MouseEvent.MOUSE_UP, PausedHandle);

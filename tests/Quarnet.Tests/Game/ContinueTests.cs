@@ -162,6 +162,25 @@ public class ContinueTests
     }
 
     [Fact]
+    public void A_level_chosen_on_the_level_page_is_a_new_game_and_throws_the_kept_game_away()
+    {
+        var store = new MemorySettingsStore();
+        using (var left = new BoardRig(seed: 5, settings: store))
+        {
+            Play(left, 2);
+            left.Scene.Quit();
+        }
+        using var game = new GameFixture(seed: 5, settings: store);
+        game.Step(2);
+        game.Stage.LevelSelectHandle(1);
+        game.FinishSlide();
+        var page = Assert.IsType<MainPage>(game.Page);
+        Assert.Equal(0, page.score);
+        Assert.Empty(page.undoHistory);
+        Assert.Equal("", Kept(store));
+    }
+
+    [Fact]
     public void New_game_in_the_pause_window_asks_once_more_then_throws_the_kept_game_away()
     {
         var store = new MemorySettingsStore();

@@ -96,7 +96,7 @@ public partial class GameBaseData
         flowtui_appleId = publicMethods.ReadStringPrefs("flowtui_appleId", "");
         flowAppInfo = publicMethods.ReadStringPrefs("flowAppInfo", "");
         tuijian_Rate = publicMethods.ReadIntPrefs("tuijian_Rate", 0);
-        ServerHost = StoredServerHost();
+        ServerHost = publicMethods.ReadStringPrefs("ServerHost", DefaultServerHost);
         InitLevelAry(publicMethods.ReadStringPrefs("levelStarString", ""), "star");
         InitLevelAry(publicMethods.ReadStringPrefs("levelScoreString", ""), "score");
         ApplyUnlockLevel();

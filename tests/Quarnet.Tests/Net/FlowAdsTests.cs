@@ -15,6 +15,9 @@ public sealed class FlowAdsTests
         var data = GameData.getInstance();
         (data.flowtujian_icon, data.flowtui_appleId, data.flowAppInfo, data.NetAvailable) = (icon, app, "TRY IT", net);
         game.Web.Answer(IconUrl, NetFixture.Png(8, 8));
+        // The icon decodes off the frame thread, across frames: the start-up's registration answers
+        // meanwhile, and must keep the network up.
+        game.Web.Answer("http://127.0.0.1:7538", """{"state":"success","type":1}""");
         return (game, game.Stage.FlowAdsObject!);
     }
 
@@ -25,8 +28,7 @@ public sealed class FlowAdsTests
         using var _ = game;
 
         strip.ShowFlowAds(60, 50);
-        game.Step();
-        Assert.True(strip.loadAds);
+        game.StepUntil(() => strip.loadAds);
         Assert.False(strip.ImageAnim!.visible);
 
         strip.ShowFlowAds(60, 50);
@@ -48,7 +50,7 @@ public sealed class FlowAdsTests
         var (game, strip) = Start();
         using var _ = game;
         strip.ShowFlowAds(60, 50);
-        game.Step();
+        game.StepUntil(() => strip.loadAds);
         strip.ShowFlowAds(60, 50);
         game.Step();
 
@@ -107,7 +109,7 @@ public sealed class FlowAdsTests
         var (game, strip) = Start();
         using var _ = game;
         strip.ShowFlowAds(60, 50);
-        game.Step();
+        game.StepUntil(() => strip.loadAds);
 
         GameData.getInstance().NetAvailable = 0;
         strip.ShowFlowAds(60, 50);

@@ -118,4 +118,25 @@ public sealed class OnlineStartupTests
         Assert.Equal(best, game.Settings.GetInt("HIGHSCORES_0", 0));
         Assert.Equal(best, GameData.getInstance().getHighScore(0));
     }
+
+    [Fact]
+    public void The_start_removes_what_a_crash_left_half_written_in_the_data_folder_and_keeps_the_rest()
+    {
+        var home = Directory.CreateTempSubdirectory("quarnet-leftovers-").FullName;
+        try
+        {
+            var folder = Path.Combine(home, "Resources");
+            Directory.CreateDirectory(folder);
+            foreach (var name in new[] { "fishing.png", "fishing.png.0a1b2c3d.tmp", "levels.txt", "levels.txt.tmp" })
+                File.WriteAllText(Path.Combine(folder, name), name);
+
+            using var game = new GameFixture(dataFolder: home, server: Server);
+
+            Assert.Equal(["fishing.png", "levels.txt"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }

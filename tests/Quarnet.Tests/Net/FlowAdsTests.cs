@@ -1,3 +1,4 @@
+using Quarnet.Bots;
 using Quarnet.Engine.Rendering;
 using Quarnet.Tests.Core;
 using Quarnet.Tests.Support;

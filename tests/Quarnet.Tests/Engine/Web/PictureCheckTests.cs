@@ -1,5 +1,5 @@
+using Quarnet.Bots;
 using Quarnet.Engine.Web;
-using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Engine.Web;
 

@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using StbImageWriteSharp;
 
-namespace Quarnet.Tests.Support;
+namespace Quarnet.Bots;
 
 /// <summary>
-/// Pictures a hostile server might send, made in code: real PNGs of any size (a flat colour compresses
+/// Pictures a hostile server might send, made in code for the tests and the benchmarks: real PNGs of any size (a flat colour compresses
 /// to almost nothing, so 8192 pixels a side fit in a small download), a PNG whose data inflates far past
 /// its size, JPEGs, and headers of other formats.
 /// </summary>

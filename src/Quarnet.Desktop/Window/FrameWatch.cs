@@ -1,0 +1,40 @@
+using System.Globalization;
+using Quarnet.Engine.Diagnostics;
+
+namespace Quarnet.Desktop.Window;
+
+/// <summary>
+/// With <c>--debug</c>: how long the window's busy frames take (step and draw, from the loop's clock).
+/// Once a second of frames it logs the longest of them, and at the end the longest of the run, so that a
+/// stall can be placed next to the log line of what caused it.
+/// </summary>
+public sealed class FrameWatch(Logger log, bool enabled)
+{
+    private double _periodStart = double.NaN;
+    private double _periodLongest;
+    private int _periodFrames;
+    private double _longest;
+    private double _longestAt;
+
+    /// <summary>A busy frame ran from <paramref name="start"/> to <paramref name="end"/>, in seconds of the loop's clock.</summary>
+    public void Measured(double start, double end)
+    {
+        if (!enabled) return;
+        var length = end - start;
+        if (double.IsNaN(_periodStart)) _periodStart = start;
+        _periodLongest = Math.Max(_periodLongest, length);
+        _periodFrames++;
+        if (length > _longest) (_longest, _longestAt) = (length, start);
+        if (end - _periodStart < 1) return;
+        log.Info(Invariant($"window: at {_periodStart:F1} s, {_periodFrames} frames in {end - _periodStart:F1} s, the longest {_periodLongest * 1000:F1} ms"));
+        (_periodStart, _periodLongest, _periodFrames) = (double.NaN, 0, 0);
+    }
+
+    /// <summary>Logs the longest frame of the run.</summary>
+    public void Finish()
+    {
+        if (enabled && _longest > 0) log.Info(Invariant($"window: the longest frame took {_longest * 1000:F1} ms, at {_longestAt:F1} s"));
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

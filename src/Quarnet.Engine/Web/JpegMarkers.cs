@@ -31,7 +31,7 @@ internal static class JpegMarkers
     {
         while (at + 1 < bytes.Length)
         {
-            var next = bytes[(at)..].IndexOf((byte)0xFF);
+            var next = bytes[at..].IndexOf((byte)0xFF);
             if (next < 0 || at + next + 1 >= bytes.Length)
             {
                 at = bytes.Length;

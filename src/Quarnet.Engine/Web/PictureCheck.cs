@@ -32,14 +32,15 @@ public sealed class PictureCheck(int maxSide)
             return "a PNG of an unknown pixel kind";
         var needed = RawBytes(header.Width, header.Height, channels * header.PngBitDepth, header.PngInterlaced);
         using var data = new MemoryStream();
-        for (var at = 8; ; )
+        var at = 8;
+        while (true)
         {
             if (at + 12 > bytes.Length) return "a PNG that ends before its last chunk";
             var length = BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
             if (length > (uint)(bytes.Length - at - 12)) return "a PNG chunk longer than the file";
             var type = bytes.Slice(at + 4, 4);
+            if (type.SequenceEqual("IEND"u8)) break;
             if (type.SequenceEqual("IDAT"u8)) data.Write(bytes.Slice(at + 8, (int)length));
-            else if (type.SequenceEqual("IEND"u8)) break;
             at += 12 + (int)length;
         }
         data.Position = 0;

@@ -93,6 +93,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
                 var now = Now;
                 if (_timing.RestUntil(now, lastStep, scene.Time.Now, due, MusicPlays(scene)) is { } until)
                 {
+                    _frameWatch.Resting(now);
                     Rest(until);
                     continue;
                 }

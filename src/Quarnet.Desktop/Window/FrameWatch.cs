@@ -5,11 +5,15 @@ namespace Quarnet.Desktop.Window;
 
 /// <summary>
 /// With <c>--debug</c>: how long the window's busy frames take (step and draw, from the loop's clock).
-/// Once a second of frames it logs the longest of them, and at the end the longest of the run, so that a
-/// stall can be placed next to the log line of what caused it.
+/// A frame that misses two 60 Hz frames is logged at once; otherwise, once a second of frames has passed
+/// (at a frame, or when the window goes to rest), the longest of them; at the end the longest of the
+/// run. So a stall can be placed next to the log line of what caused it.
 /// </summary>
 public sealed class FrameWatch(Logger log, bool enabled)
 {
+    /// <summary>Frames longer than this are logged one by one: two frames at 60 Hz.</summary>
+    public const double SlowFrame = 2.0 / 60;
+
     private double _periodStart = double.NaN;
     private double _periodLongest;
     private int _periodFrames;
@@ -25,8 +29,19 @@ public sealed class FrameWatch(Logger log, bool enabled)
         _periodLongest = Math.Max(_periodLongest, length);
         _periodFrames++;
         if (length > _longest) (_longest, _longestAt) = (length, start);
-        if (end - _periodStart < 1) return;
-        log.Info(Invariant($"window: at {_periodStart:F1} s, {_periodFrames} frames in {end - _periodStart:F1} s, the longest {_periodLongest * 1000:F1} ms"));
+        if (length > SlowFrame) log.Info(Invariant($"window: a frame took {length * 1000:F1} ms, at {start:F1} s"));
+        if (end - _periodStart >= 1) Report(end);
+    }
+
+    /// <summary>The window rests from <paramref name="now"/> on: a second of frames is reported now rather than after the rest.</summary>
+    public void Resting(double now)
+    {
+        if (enabled && _periodFrames > 0 && now - _periodStart >= 1) Report(now);
+    }
+
+    private void Report(double end)
+    {
+        log.Info(Invariant($"window: from {_periodStart:F1} s, {_periodFrames} frames in {end - _periodStart:F1} s, the longest {_periodLongest * 1000:F1} ms"));
         (_periodStart, _periodLongest, _periodFrames) = (double.NaN, 0, 0);
     }
 

@@ -5,8 +5,8 @@ namespace Quarnet.Desktop.Window;
 
 /// <summary>
 /// With <c>--debug</c>: how long the window's busy frames take (step and draw, from the loop's clock).
-/// A frame that misses two 60 Hz frames is logged at once; otherwise, once a second of frames has passed
-/// (at a frame, or when the window goes to rest), the longest of them; at the end the longest of the
+/// A frame that misses two 60 Hz frames is logged at once; otherwise the longest frame of each run of
+/// busy frames, when the window goes to rest or after a second of them; at the end the longest of the
 /// run. So a stall can be placed next to the log line of what caused it.
 /// </summary>
 public sealed class FrameWatch(Logger log, bool enabled)
@@ -33,10 +33,10 @@ public sealed class FrameWatch(Logger log, bool enabled)
         if (end - _periodStart >= 1) Report(end);
     }
 
-    /// <summary>The window rests from <paramref name="now"/> on: a second of frames is reported now rather than after the rest.</summary>
+    /// <summary>The window rests from <paramref name="now"/> on: the frames since the last report are reported.</summary>
     public void Resting(double now)
     {
-        if (enabled && _periodFrames > 0 && now - _periodStart >= 1) Report(now);
+        if (enabled && _periodFrames > 0) Report(now);
     }
 
     private void Report(double end)

@@ -29,7 +29,7 @@ public sealed class FrameWatch(Logger log, bool enabled)
         _periodLongest = Math.Max(_periodLongest, length);
         _periodFrames++;
         if (length > _longest) (_longest, _longestAt) = (length, start);
-        if (length > SlowFrame) log.Info(Invariant($"window: a frame took {length * 1000:F1} ms, at {start:F1} s"));
+        if (length > SlowFrame) log.Debug(Invariant($"window: a frame took {length * 1000:F1} ms, at {start:F1} s"));
         if (end - _periodStart >= 1) Report(end);
     }
 
@@ -41,14 +41,14 @@ public sealed class FrameWatch(Logger log, bool enabled)
 
     private void Report(double end)
     {
-        log.Info(Invariant($"window: from {_periodStart:F1} s, {_periodFrames} frames in {end - _periodStart:F1} s, the longest {_periodLongest * 1000:F1} ms"));
+        log.Debug(Invariant($"window: from {_periodStart:F1} s, {_periodFrames} frames in {end - _periodStart:F1} s, the longest {_periodLongest * 1000:F1} ms"));
         (_periodStart, _periodLongest, _periodFrames) = (double.NaN, 0, 0);
     }
 
     /// <summary>Logs the longest frame of the run.</summary>
     public void Finish()
     {
-        if (enabled && _longest > 0) log.Info(Invariant($"window: the longest frame took {_longest * 1000:F1} ms, at {_longestAt:F1} s"));
+        if (enabled && _longest > 0) log.Debug(Invariant($"window: the longest frame took {_longest * 1000:F1} ms, at {_longestAt:F1} s"));
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -51,7 +51,7 @@ public partial class UHttp
         var outcome = PictureJob.Outcome(job);
         if (outcome.Texture == null)
         {
-            GameBaseData.Log.Info($"error: local picture {DataFolderFile.Escape(fileName)} not shown: {outcome.Error}");
+            GameBaseData.Log.Error($"error: local picture {DataFolderFile.Escape(fileName)} not shown: {outcome.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
@@ -90,11 +90,11 @@ public partial class UHttp
         if (outcome.Texture == null)
         {
             // A hostile server may send it, so it is logged even without the debug switch.
-            GameBaseData.Log.Info($"error: web image {DataFolderFile.Escape(url)} not shown: {outcome.Error}");
+            GameBaseData.Log.Error($"error: web image {DataFolderFile.Escape(url)} not shown: {outcome.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
-        if (outcome.SaveError != null) GameBaseData.Log.Info($"error: not saved in the data folder: {outcome.SaveError}");
+        if (outcome.SaveError != null) GameBaseData.Log.Error($"error: not saved in the data folder: {outcome.SaveError}");
         texture = outcome.Texture;
         dispatch(EVENT_HTTP_LOCDCOMPLTE);
     }

@@ -185,7 +185,7 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
         // since it means the platform side hands out something broken or hostile.
         if (ServerAddress.Refusal(Value) is { } refusal)
         {
-            GameBaseData.Log.Info($"error: refused server host '{Quarnet.Engine.Web.DataFolderFile.Escape(Value)}': {refusal}");
+            GameBaseData.Log.Error($"error: refused server host '{Quarnet.Engine.Web.DataFolderFile.Escape(Value)}': {refusal}");
             return;
         }
         data.ServerHost = Value;

@@ -31,7 +31,8 @@ public static class ImageCodec
         ImageHeader.TryRead(bytes, out var header);
         var texture = TryDecode(name, bytes);
         if (texture == null) error = "a picture that does not decode";
-        else if (texture.Width != header.Width || texture.Height != header.Height) (texture, error) = (null, "a picture whose size is not its header's");
+        else if (texture.Width != header.Width || texture.Height != header.Height)
+            (texture, error) = (null, "a picture whose size is not its header's");
         return texture;
     }
 

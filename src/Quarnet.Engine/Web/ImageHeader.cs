@@ -33,7 +33,8 @@ public readonly record struct ImageHeader(ImageFormat Format, int Width, int Hei
     {
         header = default;
         // The first chunk must be IHDR, 13 bytes long.
-        if (bytes.Length < 33 || BinaryPrimitives.ReadUInt32BigEndian(bytes[8..]) != 13 || !bytes[12..16].SequenceEqual("IHDR"u8)) return false;
+        if (bytes.Length < 33 || BinaryPrimitives.ReadUInt32BigEndian(bytes[8..]) != 13) return false;
+        if (!bytes[12..16].SequenceEqual("IHDR"u8)) return false;
         var width = BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]);
         var height = BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]);
         if (width == 0 || height == 0 || width > int.MaxValue || height > int.MaxValue) return false;

@@ -83,7 +83,9 @@ public sealed class PictureCheck(int maxSide)
     private static long RawBytes(int width, int height, int bitsPerPixel, bool interlaced)
     {
         if (!interlaced) return Rows(width, height, bitsPerPixel);
-        ReadOnlySpan<(int X, int Y, int Dx, int Dy)> passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+        // Adam7: each pass's first column and row, and its steps.
+        ReadOnlySpan<(int X, int Y, int Dx, int Dy)> passes =
+            [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
         long total = 0;
         foreach (var (x, y, dx, dy) in passes)
         {

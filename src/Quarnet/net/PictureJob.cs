@@ -32,7 +32,8 @@ public sealed class PictureJob
     /// <paramref name="folder"/>: as PNG, or as the downloaded bytes when the PNG would be larger than the
     /// local reader takes (<paramref name="readCap"/>), so that the copy always loads again.
     /// </summary>
-    public static Task<PictureJob> DecodeAndKeep(string name, byte[] bytes, PictureCheck check, string folder, string fileName, int readCap) =>
+    public static Task<PictureJob> DecodeAndKeep(
+        string name, byte[] bytes, PictureCheck check, string folder, string fileName, int readCap) =>
         Task.Run(() =>
         {
             var job = Decoded(name, bytes, check);

@@ -17,6 +17,9 @@ public sealed class CommandLineParser
     /// <summary>The hidden switch that prints the manual page (for the release build).</summary>
     public const string ManualPageSwitch = "--manual-page";
 
+    /// <summary>The hidden switch that prints the AppStream metainfo (for the release build).</summary>
+    public const string MetainfoSwitch = "--metainfo";
+
     private readonly OptionTable _table = new();
     private readonly List<string> _switches = [];
 
@@ -63,6 +66,7 @@ public sealed class CommandLineParser
         Switch(root, "--version", () => options.ShowVersion = true);
         Switch(root, "--help", () => options.ShowHelp = true);
         Switch(root, ManualPageSwitch, () => options.ShowManual = true, hidden: true);
+        Switch(root, MetainfoSwitch, () => options.ShowMetainfo = true, hidden: true);
 
         // No response files: "@name" is an unknown argument, as it always was.
         var parsed = root.Parse(args.ToArray(), new ParserConfiguration { ResponseFileTokenReplacer = null });

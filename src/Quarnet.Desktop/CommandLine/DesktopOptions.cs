@@ -53,4 +53,7 @@ public sealed class DesktopOptions
 
     /// <summary>Print the manual page (roff) and exit.</summary>
     public bool ShowManual { get; set; }
+
+    /// <summary>Print the AppStream metainfo and exit.</summary>
+    public bool ShowMetainfo { get; set; }
 }

@@ -12,7 +12,7 @@ public sealed class HelpText(OptionTable options, IReadOnlyList<KeyGuideRow> key
     public string Render()
     {
         var text = new StringBuilder();
-        text.AppendLine("Usage: Quarnet.Desktop [options]");
+        text.AppendLine($"Usage: {ProgramVersion.ProgramName} [options]");
         text.AppendLine();
         foreach (var row in options.Rows) Entry(text, row.Synopsis, row.Help);
         text.AppendLine();

@@ -9,6 +9,14 @@ namespace Quarnet.Desktop.CommandLine;
 /// </summary>
 public sealed class ManualPage(OptionTable options, IReadOnlyList<KeyGuideRow> keys, ProgramVersion version)
 {
+    private static readonly (int Code, string Meaning)[] ExitCodes =
+    [
+        (0, "The window was closed, or the asked-for frames ran."),
+        (1, "Another copy of the game is using the data folder, or no X display could be opened."),
+        (2, "Bad arguments, or a data folder that is a file or cannot be made."),
+        (3, "A replay that no longer matches this version."),
+    ];
+
     /// <summary>The page's date, the day of the release.</summary>
     public string Date { get; init; } = "2026-12-25";
 
@@ -47,18 +55,12 @@ public sealed class ManualPage(OptionTable options, IReadOnlyList<KeyGuideRow> k
         page.AppendLine("\\fI$XDG_DATA_HOME/quarnet\\-balloons/\\fR, else \\fI~/.local/share/quarnet\\-balloons/\\fR");
         page.AppendLine(Escape("The stored settings (the best score among them) and downloaded data. Only one copy of the game uses a data folder at a time."));
         page.AppendLine(".SH EXIT STATUS");
-        page.AppendLine(".TP");
-        page.AppendLine(".B 0");
-        page.AppendLine(Escape("The window was closed, or the asked-for frames ran."));
-        page.AppendLine(".TP");
-        page.AppendLine(".B 1");
-        page.AppendLine(Escape("Another copy of the game is using the data folder, or no X display could be opened."));
-        page.AppendLine(".TP");
-        page.AppendLine(".B 2");
-        page.AppendLine(Escape("Bad arguments, or a data folder that is a file or cannot be made."));
-        page.AppendLine(".TP");
-        page.AppendLine(".B 3");
-        page.AppendLine(Escape("A replay that no longer matches this version."));
+        foreach (var (code, meaning) in ExitCodes)
+        {
+            page.AppendLine(".TP");
+            page.AppendLine($".B {code}");
+            page.AppendLine(Escape(meaning));
+        }
         return page.ToString();
     }
 

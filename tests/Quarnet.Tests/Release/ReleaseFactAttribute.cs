@@ -13,12 +13,15 @@ public sealed class ReleaseFactAttribute : FactAttribute
         if (ReleaseBuild.Skip is { } reason) Skip = reason;
     }
 
+    private readonly bool _needsDisplay;
+
     /// <summary>The test starts the game's window.</summary>
     public bool NeedsDisplay
     {
-        get => false;
+        get => _needsDisplay;
         init
         {
+            _needsDisplay = value;
             if (value && Skip == null && !DisplayCheck.HasDisplay) Skip = DisplayCheck.Reason;
         }
     }

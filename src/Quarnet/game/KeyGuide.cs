@@ -10,7 +10,7 @@ public static class KeyGuide
     public static IReadOnlyList<KeyGuideRow> Rows { get; } =
     [
         new("Enter, Space", "menu, high scores", "Play"),
-        new("arrow keys", "board", "move the cursor cell (shown from the first key)"),
+        new("arrow keys", "board", "move the cursor cell (shown from the first key, starting near the middle; hidden under a window)"),
         new("Enter, Space", "board", "press on the cursor cell, and pop its group on release, as a tap there"),
         new("Enter, Space", "board, over a window", "the window's main button: Resume, Next Level or Play Again"),
         new("Escape", "board", "pause; in the pause window, Resume"),

@@ -61,6 +61,9 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
     /// </summary>
     public event Action? DiskFull;
 
+    /// <summary>True from a save that found the disk full until a save gets through.</summary>
+    public bool IsDiskFull => _diskFullVersion >= 0;
+
     /// <summary>Makes the temporary file a write goes into; the writer's thread calls it. A seam for tests.</summary>
     internal Func<string, Stream> CreateTemporary { get; set; } =
         path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);

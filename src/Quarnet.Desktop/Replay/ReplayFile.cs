@@ -22,7 +22,8 @@ namespace Quarnet.Desktop.Replay;
 /// </code>
 /// Frames count from 1; pixels are the engine's screen pixels; "@" and 16 hex digits is the fingerprint
 /// of the game just before the frame (at "end", just after its last frame). Settings are the stored
-/// values the recorded game read before writing them, so that a replay starts from the same ones.
+/// values the recorded game read before writing them, so that a replay starts from the same ones. A line
+/// counts once its line end is written: a recording cut short mid-line loses only that line.
 /// </summary>
 public sealed class ReplayFile
 {
@@ -123,9 +124,13 @@ public sealed class ReplayFile
         {
             var line = lines[i];
             if (line.Length == 0) continue;
+            // Every line is written with its line end: a last line without one was cut short (a full disk)
+            // and may read as another input; only a whole end line stands without it.
+            var cut = i == lines.Length - 1;
+            if (cut && !line.StartsWith("end ", StringComparison.Ordinal)) break;
             if (file.End != null) return (null, $"line {i + 1} of the replay comes after its end");
             var error = ReadLine(file, line, ref lastFrame);
-            if (error != null) return (null, $"line {i + 1} of the replay: {error}");
+            if (error != null && !cut) return (null, $"line {i + 1} of the replay: {error}");
         }
         return (file, null);
     }

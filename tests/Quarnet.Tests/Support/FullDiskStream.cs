@@ -2,7 +2,8 @@ namespace Quarnet.Tests.Support;
 
 /// <summary>
 /// A stand-in for a file on a disk with <paramref name="room"/> bytes left: writes go through to
-/// <paramref name="inner"/> until the room is used up, then fail as the system fails them (ENOSPC).
+/// <paramref name="inner"/> until the room is used up, then fail as the system fails them (ENOSPC),
+/// the last one after writing what still fitted.
 /// </summary>
 public sealed class FullDiskStream(Stream inner, long room) : Stream
 {
@@ -21,13 +22,13 @@ public sealed class FullDiskStream(Stream inner, long room) : Stream
 
     public override void Write(ReadOnlySpan<byte> buffer)
     {
-        if (buffer.Length > room)
-        {
-            Refused++;
-            throw new IOException("No space left on device", NoSpace);
-        }
-        room -= buffer.Length;
-        inner.Write(buffer);
+        // As the system does: what fits is written, then the rest is refused.
+        var fits = (int)Math.Min(room, buffer.Length);
+        inner.Write(buffer[..fits]);
+        room -= fits;
+        if (fits == buffer.Length) return;
+        Refused++;
+        throw new IOException("No space left on device", NoSpace);
     }
 
     public override void Flush() => inner.Flush();

@@ -17,6 +17,11 @@ if (options.ShowHelp)
     Console.WriteLine(parser.Usage);
     return 0;
 }
+if (new FileArguments().Check(options) is { } fileProblem)
+{
+    Console.Error.WriteLine($"Quarnet.Desktop: {fileProblem}");
+    return 2;
+}
 if (options.Replay is { } replayPath)
 {
     var (script, error) = Quarnet.Desktop.Replay.ReplayFile.Load(replayPath);

@@ -30,7 +30,11 @@ public sealed class ReplayFile
     /// <summary>The first line of every replay of this format.</summary>
     public const string FormatLine = "quarnet-replay 1";
 
-    /// <summary>The largest file read, in bytes: far more than hours of play.</summary>
+    /// <summary>
+    /// The largest file read, and written, in bytes. A tap takes two lines of about 45 bytes and a held
+    /// pointer one line of about 22 bytes a frame, so this holds hours of steady dragging and days of
+    /// tapping, and is read and checked in well under a second.
+    /// </summary>
     public const long MaxBytes = 16 * 1024 * 1024;
 
     public required string Version { get; init; }
@@ -97,7 +101,13 @@ public sealed class ReplayFile
             var info = new FileInfo(path);
             if (!info.Exists) return (null, $"no replay file '{path}'");
             if (info.Length > MaxBytes) return (null, $"the replay file '{path}' is larger than {MaxBytes} bytes");
-            return Parse(File.ReadAllText(path));
+            // The file may have grown since that look: never read past the limit.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var bytes = new byte[Math.Min(stream.Length, MaxBytes) + 1];
+            int total = 0, read;
+            while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
+            if (total > MaxBytes) return (null, $"the replay file '{path}' is larger than {MaxBytes} bytes");
+            return Parse(new UTF8Encoding(false).GetString(bytes, 0, total).TrimStart('\uFEFF'));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

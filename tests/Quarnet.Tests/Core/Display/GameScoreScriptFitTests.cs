@@ -82,4 +82,19 @@ public class GameScoreScriptFitTests
         Assert.Equal(36, right, 2);
         Assert.Equal(30, height, 2);
     }
+
+    [Theory]
+    [InlineData(123_456, 71)]
+    [InlineData(12_345_678, 72)]
+    [InlineData(2_147_483_647, 72)]
+    public void A_level_thumbnail_s_score_stays_on_its_plate(int score, float width)
+    {
+        var display = _s.Display(Quarnet.SceneSetup.LevelTemplates.ScoreStyle);
+
+        display.setNumber(score);
+
+        var (left, right, _) = Span();
+        Assert.Equal(width, right - left, 2);
+        Assert.Equal(0, (left + right) / 2, 2);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class ReplayFile
     /// <summary>
     /// The largest file read, and written, in bytes. A tap takes two lines of about 45 bytes and a held
     /// pointer one line of about 22 bytes a frame, so this holds hours of steady dragging and days of
-    /// tapping, and is read and checked in well under a second.
+    /// tapping, and is read and checked in about three quarters of a second.
     /// </summary>
     public const long MaxBytes = 16 * 1024 * 1024;
 

@@ -8,7 +8,7 @@ namespace Quarnet.Desktop.Platform;
 /// </summary>
 public sealed class DiskFullNotice(PhoneOverlays overlays)
 {
-    public const string Message = "The disk is full: scores are not saved until there is room";
+    public const string Message = "The disk is full: scores are not saved";
 
     /// <summary>Shows the toast now when the disk is already full (a save during start-up), and whenever the store says so.</summary>
     public void Watch(FileSettingsStore store)

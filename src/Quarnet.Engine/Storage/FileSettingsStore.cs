@@ -257,8 +257,13 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
             MoveAside(e.Message);
             return;
         }
-        FitForWriting();
+        FitForWriting(bytes.Length);
     }
+
+    // The writer's text is at most six times the read text, plus its frame: no character is written
+    // longer than a six-character escape, and indentation adds less than that to the shortest entry.
+    private const int Growth = 6;
+    private const int Frame = 64;
 
     /// <summary>
     /// A file is read only when the writer could write its values back: one within the limit as it
@@ -267,8 +272,10 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
     /// defaults, keeps the best score and the rest of the player's small values. The values kept are
     /// saved at the first save, so that the file is writable again from then on.
     /// </summary>
-    private void FitForWriting()
+    private void FitForWriting(int readBytes)
     {
+        // The usual small file cannot grow that far: it costs no measure at start-up.
+        if ((long)readBytes * Growth + Frame <= MaxFileBytes) return;
         var size = OversizedSettings.WrittenSize(_values);
         if (size <= MaxFileBytes) return;
         var reason = $"it would take {size} bytes written back, over the limit of {MaxFileBytes}";

@@ -116,4 +116,32 @@ public sealed class SettingsWriteBackTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(7, Open().GetInt(Best));
     }
+
+    private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    public static TheoryData<string> Dense => new()
+    {
+        // Characters the writer escapes that a file may hold as they are, and the shortest entries.
+        Compact([], [("k", new string('\u007f', 1000))]),
+        Compact([], [("\u0378", string.Concat(Enumerable.Repeat("😀\u0378", 500)))]),
+        Compact(Enumerable.Range(0, 1000).Select(i => (Alphabet[i % 62].ToString() + Alphabet[i / 62], 0)), []),
+        Compact([], []),
+    };
+
+    // The store skips measuring a small file on the strength of this bound.
+    [Theory]
+    [MemberData(nameof(Dense))]
+    public void Written_back_a_file_grows_at_most_sixfold(string text)
+    {
+        File.WriteAllText(SettingsFile, text);
+        var store = Open();
+        store.SetInt("x", 1);
+        store.DeleteKey("x");
+        Assert.True(store.Save());
+
+        var read = Encoding.UTF8.GetByteCount(text);
+        var written = new FileInfo(SettingsFile).Length;
+        Assert.True(written <= read * 6L + 64, $"{read} bytes read, {written} written");
+        Assert.Empty(_log);
+    }
 }

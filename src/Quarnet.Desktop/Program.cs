@@ -32,6 +32,11 @@ if (options.ShowMetainfo)
     Console.Write(new Quarnet.Desktop.Packaging.Metainfo(KeyGuide.Rows, new ProgramVersion()).Render());
     return 0;
 }
+if (new FileArguments().Check(options) is { } fileProblem)
+{
+    Console.Error.WriteLine($"Quarnet.Desktop: {fileProblem}");
+    return 2;
+}
 if (options.Replay is { } replayPath)
 {
     var (script, error) = Quarnet.Desktop.Replay.ReplayFile.Load(replayPath);

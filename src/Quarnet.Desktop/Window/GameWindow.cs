@@ -112,6 +112,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
         using var replaying = replay;
         var stage = new GameSceneBuilder(services).Build(scene);
+        if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
         return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = replay }.Run(scene);

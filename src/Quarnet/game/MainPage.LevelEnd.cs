@@ -133,6 +133,7 @@ public partial class MainPage
     {
         SaveHighScore();
         DimPauseButton();
+        ReportResult();
         GameOver_Object = OpenWindow<GameOver>(GameOver_link);
         GameOver_Object?.init(level);
     }
@@ -249,7 +250,11 @@ public partial class MainPage
         if (Alive(w)) w!.Dispose();
     }
 
-    private void BackToMenu() => stage?.BackToPage(GameConfig.MENU_INDEX, null);
+    private void BackToMenu()
+    {
+        ReportResult();
+        stage?.BackToPage(GameConfig.MENU_INDEX, null);
+    }
 
     /// <summary>What an event carries: the object itself, or the table or object inside its event data.</summary>
     private static object? EventPayload(Event e) => e.data switch

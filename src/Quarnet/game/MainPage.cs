@@ -219,6 +219,7 @@ public partial class MainPage : PageInterface
             para["rowWidth"] = 1000f;
             ShowTip("font1", "you highscore " + highScores.ToString(System.Globalization.CultureInfo.InvariantCulture), para);
         }
+        BeginResult();
     }
 
     public void showBubble(string Type, int Num)

@@ -28,7 +28,7 @@ public sealed class PhoneOverlays(Scene scene)
     public const string CloseArt = "pop_button_close";
 
     /// <summary>Where the leaderboard's rows sit, from the panel's middle: the first row, the step, and the close button.</summary>
-    public const float FirstRowY = -150;
+    public const float FirstRowY = -142;
     public const float RowStep = 27;
     public const float CloseY = 175;
     public const float RowScale = 0.8f;
@@ -49,9 +49,9 @@ public sealed class PhoneOverlays(Scene scene)
         for (var i = 0; i < entries.Count; i++)
         {
             var y = FirstRowY + i * RowStep;
-            Write(stage, panel, (i + 1).ToString(CultureInfo.InvariantCulture) + ".", -88, y, RowScale, ImageText.alignRight);
-            Write(stage, panel, entries[i].Score.ToString(CultureInfo.InvariantCulture), 2, y, RowScale, ImageText.alignRight);
-            Write(stage, panel, DateText(entries[i].Date), 18, y, RowScale * 0.9f, ImageText.alignLeft);
+            Write(stage, panel, (i + 1).ToString(CultureInfo.InvariantCulture) + ".", -104, y, RowScale, ImageText.alignRight);
+            Write(stage, panel, entries[i].Score.ToString(CultureInfo.InvariantCulture), -16, y, RowScale, ImageText.alignRight);
+            Write(stage, panel, DateText(entries[i].Date), 0, y, RowScale * 0.9f, ImageText.alignLeft);
         }
         CloseButton(stage, panel);
     }

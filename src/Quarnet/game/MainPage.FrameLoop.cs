@@ -256,6 +256,7 @@ public partial class MainPage
         gamePause = false;
         buildLevel(levelon);
         restartlev = false;
+        BeginResult();
     }
 
     /// <summary>Whether every ground slot holds a fish: every fish of the level is free.</summary>

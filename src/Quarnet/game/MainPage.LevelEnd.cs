@@ -87,6 +87,7 @@ public partial class MainPage
         t.x = PageCentre.X;
         t.y = PageCentre.Y - 20;
         t.init(0, null);
+        FitPerfectTip(t);
         t.addEventListener(SmallTip.CLOSE_SMALLTIP, closePerfecthandle);
         t.ShowSmallTip();
     }
@@ -126,6 +127,7 @@ public partial class MainPage
         SaveHighScore();
         DimPauseButton();
         LevelUp_Object = OpenWindow<LevelUp>(LevelUp_link);
+        if (LevelUp_Object != null) ResultLines.Put(LevelUp_Object, score, highScores, IsNewBest);
         LevelUp_Object?.init(level);
     }
 
@@ -135,6 +137,7 @@ public partial class MainPage
         DimPauseButton();
         ReportResult();
         GameOver_Object = OpenWindow<GameOver>(GameOver_link);
+        if (GameOver_Object != null) ResultLines.Put(GameOver_Object, score, highScores, IsNewBest);
         GameOver_Object?.init(level);
     }
 

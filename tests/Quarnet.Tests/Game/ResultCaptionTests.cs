@@ -25,12 +25,12 @@ public class ResultCaptionTests
     public static TheoryData<int, bool, string[]> Cases => new()
     {
         // stored best, level cleared (else game over), the lines
-        { 0, false, ["Score: 30", "Best: 30", ResultLines.NewBest] },
-        { 25, false, ["Score: 30", "Best: 30", ResultLines.NewBest] },
-        { 30, false, ["Score: 30", "Best: 30"] },
-        { 500, false, ["Score: 30", "Best: 500"] },
-        { 500, true, ["Score: 110", "Best: 500"] },
-        { 12, true, ["Score: 110", "Best: 110", ResultLines.NewBest] },
+        { 0, false, ["Score: 30   Best: 30", ResultLines.NewBest] },
+        { 25, false, ["Score: 30   Best: 30", ResultLines.NewBest] },
+        { 30, false, ["Score: 30   Best: 30"] },
+        { 500, false, ["Score: 30   Best: 500"] },
+        { 500, true, ["Score: 110   Best: 500"] },
+        { 12, true, ["Score: 110   Best: 110", ResultLines.NewBest] },
     };
 
     [Theory]

@@ -13,6 +13,7 @@ public partial class MainPage
     {
         boardFrames++;
         if (gamePause) return;
+        ShowPendingTip();
         if (gamePhase == PhaseCascade) runCascade();
         if (flagCheck) checkGameOver();
         if (flagDrop) dropColumns();

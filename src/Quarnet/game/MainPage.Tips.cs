@@ -25,8 +25,9 @@ public partial class MainPage
         if (_pendingTip is not { } tip) return;
         if (_levelBubble is { IsAlive: true } b && b.y + LevelBubbleRadius > PageCentre.Y - TipHalfHeight) return;
         _pendingTip = null;
-        // A tip that came meanwhile (a new record) is newer news: the start's tip is dropped.
-        if (Quarnet.Core.Window.WindowsBase.ContainWindow(Quarnet.Core.Window.WindowsBase.TipWindow_Id)) return;
         ShowTip("font1", tip.Text, tip.Para);
     }
+
+    /// <summary>A new record is newer news than the best the game started against: that tip no longer comes.</summary>
+    private void DropPendingTip() => _pendingTip = null;
 }

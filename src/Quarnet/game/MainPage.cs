@@ -184,7 +184,8 @@ public partial class MainPage : PageInterface
         var para = BoardText.Para(-15, "win", 21);
         para["scale"] = 1.1f;
         para["rowWidth"] = 1000f;
-        ShowTipClearOfBubble("HighScore,New Record!", para);
+        DropPendingTip();
+        ShowTip("font1", "HighScore,New Record!", para);
     }
 
     public void setFishRam()

@@ -43,5 +43,7 @@ using (home)
         Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
         return 1;
     }
-    using (probe) return new GameWindow(options, home.Folders, new Logger()).Run();
+    // Our own detail lines need --debug; the framework's debug lines have their own switch in the game data.
+    var log = new Logger { Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info };
+    using (probe) return new GameWindow(options, home.Folders, log).Run();
 }

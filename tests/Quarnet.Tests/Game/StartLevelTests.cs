@@ -18,6 +18,12 @@ public class StartLevelTests
         var thumb = page.SelectObj_ary.OfType<LevelSelectThume>().Single(t => t.levelId == level);
         game.Click(thumb.x, thumb.y);
         game.StepSeconds(0.4f);
+        return LevelsShownOnTheWayIn(game);
+    }
+
+    /// <summary>Runs the slide to its end; what the incoming board's level display showed at each frame of it.</summary>
+    private static List<int> LevelsShownOnTheWayIn(GameFixture game)
+    {
         var shown = new List<int>();
         while (game.Pages.IsSliding)
         {
@@ -52,12 +58,7 @@ public class StartLevelTests
         using var game = new GameFixture();
         game.Step(2);
         game.Click(BoardRig.PlayButton.X, BoardRig.PlayButton.Y);
-        var shown = new List<int>();
-        while (game.Pages.IsSliding)
-        {
-            if (game.Pages.CurGameView is MainPage coming) shown.Add(coming.LevelNum!.CurrentScore);
-            game.Step();
-        }
+        var shown = LevelsShownOnTheWayIn(game);
         var board = Assert.IsType<MainPage>(game.Page);
         Assert.NotEmpty(shown);
         Assert.All(shown, n => Assert.Equal(1, n));

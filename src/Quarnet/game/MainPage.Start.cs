@@ -10,11 +10,21 @@ public partial class MainPage
     /// <summary>The level the next game starts on.</summary>
     public int startLevel = 1;
 
+    private bool _startRead;
+
     /// <summary>Before the slide: the start level from the table, and the level display showing it.</summary>
     public override void OnComing(Hashtable Para)
     {
-        startLevel = StartLevelOf(Para);
+        ReadStartLevel(Para);
         LevelNum?.ReInit(startLevel);
+    }
+
+    /// <summary>The start level from the table, once: a page shown without a slide reads it when shown.</summary>
+    private void ReadStartLevel(Hashtable? Para)
+    {
+        if (_startRead) return;
+        _startRead = true;
+        startLevel = StartLevelOf(Para);
     }
 
     /// <summary>"LevelNum" when it is a level (1 or more); otherwise level 1, with a log line for a value that is not.</summary>

@@ -166,7 +166,7 @@ public partial class MainPage : PageInterface
         starHoot.SceneObject.Name = "starHoot";
         starHoot.x = map_x;
         starHoot.y = map_y;
-        startLevel = StartLevelOf(Para);
+        ReadStartLevel(Para);
         setFishRam();
         displayStart();
         framerate = 30;

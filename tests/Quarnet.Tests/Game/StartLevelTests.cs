@@ -66,6 +66,22 @@ public class StartLevelTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    [InlineData("3")]
+    public void A_level_that_is_not_one_starts_level_1_with_one_log_line(object chosen)
+    {
+        using var game = new GameFixture();
+        game.Step(2);
+        game.Stage.GoToPage(GameConfig.MAIN_INDEX, new System.Collections.Hashtable { [MainPage.LevelNumKey] = chosen });
+        game.FinishSlide();
+
+        var board = Assert.IsType<MainPage>(game.Page);
+        Assert.Equal((1, 4), (board.level, board.balloonsOn));
+        Assert.Single(game.Log, l => l.Contains("LevelNum", StringComparison.Ordinal) || l.Contains("no level", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -18,16 +18,21 @@ public partial class MainPage
     /// <summary>A new game: a fresh id, the best it plays against, nothing reported yet.</summary>
     private void BeginResult()
     {
-        gameId = publicMethods.LocalNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)
-            + "." + Scene.Time.FrameCount.ToString(CultureInfo.InvariantCulture);
+        gameId = NewGameId();
         bestAtStart = highScores;
         _resultSent = false;
     }
 
+    private string NewGameId() =>
+        publicMethods.LocalNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)
+        + "." + Scene.Time.FrameCount.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The game has ended or is being left: its score goes to the platform, once per game.</summary>
     public void ReportResult()
     {
-        if (_resultSent || gameId.Length == 0) return;
+        if (_resultSent) return;
+        // A game that began some other way than a start still is one game.
+        if (gameId.Length == 0) gameId = NewGameId();
         _resultSent = true;
         GameData.getInstance().SubmitGameResult(gameId, score);
     }

@@ -49,7 +49,7 @@ public sealed class CommandLineParser
           M                    sound on or off
           F1                   menu: the help page
           H                    menu: the high score page
-          Escape, Enter, Space leaderboard: close it (M still switches the sound)
+          Escape, Enter        leaderboard: close it (M still switches the sound)
           F11                  full screen on or off (the picture keeps its shape)
 
         Options take their value after a space or an '=' (--seed=7).

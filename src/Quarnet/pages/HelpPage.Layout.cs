@@ -19,7 +19,7 @@ public partial class HelpPage
     public const float KeyRowGap = 3;
 
     /// <summary>The widest the keys column grows (it is as wide as its widest keys), the gap after it, and the design units of one row at scale 1.</summary>
-    public const float KeyColumnWidest = 140;
+    public const float KeyColumnWidest = 120;
     public const float ColumnGap = 10;
     public const float RowHeight = 25;
 

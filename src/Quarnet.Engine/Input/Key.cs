@@ -36,6 +36,9 @@ public enum Key
     /// <summary>Function key 1.</summary>
     F1,
 
+    /// <summary>The letter H.</summary>
+    H,
+
     /// <summary>The letter O.</summary>
     O,
 }

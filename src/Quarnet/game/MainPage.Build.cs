@@ -127,6 +127,7 @@ public partial class MainPage
     private void ClearLevel()
     {
         clearBoard(true);
+        ClearBonusNumbers();
         boardMiddleX = 0;
         prizesOnBottom = [];
         flagLevEnd = flagPCascade = flagCheck = flagDrop = flagMove = false;

@@ -19,9 +19,6 @@ public partial class MainPage : PageInterface
     public const string PhaseCascade = "cascade";
     public const string PhaseUpsell = "upsell";
 
-    /// <summary>The key under which the level page hands the board the level it chose.</summary>
-    public const string LevelNumKey = "LevelNum";
-
     /// <summary>A preset fish row meaning "no fish in this column".</summary>
     public const int NoPrize = 100;
 
@@ -171,6 +168,7 @@ public partial class MainPage : PageInterface
         starHoot.x = map_x;
         starHoot.y = map_y;
         InitHover();
+        ReadStartLevel(Para);
         setFishRam();
         // A level chosen on the level page is a new game; otherwise a kept game goes on.
         if (Para?[LevelNumKey] != null || !ContinueKeptGame()) displayStart();
@@ -190,6 +188,7 @@ public partial class MainPage : PageInterface
         var para = BoardText.Para(-15, "win", 21);
         para["scale"] = 1.1f;
         para["rowWidth"] = 1000f;
+        DropPendingTip();
         ShowTip("font1", "HighScore,New Record!", para);
     }
 
@@ -217,7 +216,7 @@ public partial class MainPage : PageInterface
         isOverBool = false;
         gamePause = false;
         score = 0;
-        levelon = 1;
+        levelon = startLevel;
         setFishRam();
         buildLevel(levelon);
         highScores = GameData.getInstance().getHighScore(GameData.getInstance().scoreMode_Index);
@@ -226,8 +225,9 @@ public partial class MainPage : PageInterface
         {
             var para = BoardText.Para(-14, "win", 21);
             para["rowWidth"] = 1000f;
-            ShowTip("font1", "you highscore " + highScores.ToString(System.Globalization.CultureInfo.InvariantCulture), para);
+            ShowTipClearOfBubble("you highscore " + highScores.ToString(System.Globalization.CultureInfo.InvariantCulture), para);
         }
+        BeginResult();
     }
 
     public void showBubble(string Type, int Num)
@@ -236,6 +236,7 @@ public partial class MainPage : PageInterface
         addChild(b, true);
         b.init();
         b.setType(Type, Num);
+        if (Type == bubble.LevelTip) _levelBubble = b;
     }
 
     /// <summary>Empties the page's collections, after taking off all its listeners.</summary>

@@ -30,6 +30,10 @@ public sealed class KeptGame
     public uint[] random = [];
     public int[] fishRam = [];
 
+    /// <summary>The game's name for its result and the best it began against: a continued game stays one entry.</summary>
+    public string gameId = "";
+    public int bestAtStart;
+
     /// <summary>The position to go on from (the board form only).</summary>
     public KeptPosition? position;
 
@@ -49,6 +53,8 @@ public sealed class KeptGame
             string.Join(',', fishRam.Select(I)),
             position?.Text() ?? "-",
             history.Count == 0 ? "-" : string.Join('|', history.Select(p => p.Text())),
+            gameId.Length == 0 ? "-" : gameId,
+            I(bestAtStart),
         };
         return string.Join('#', parts);
     }
@@ -57,7 +63,7 @@ public sealed class KeptGame
     public static KeptGame? Read(string text, out string fault)
     {
         var parts = text.Split('#');
-        if (parts.Length != 9 || parts[0] != Version) return Fail("not a kept game of this version", out fault);
+        if (parts.Length != 11 || parts[0] != Version) return Fail("not a kept game of this version", out fault);
         var form = parts[1];
         if (form is not (BoardForm or NextForm)) return Fail("no such form '" + form + "'", out fault);
         if (!int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var levelon) || levelon < 1
@@ -81,7 +87,15 @@ public sealed class KeptGame
         if (fishRam.Length != KeptPosition.FishKinds || fishRam.Distinct().Count() != fishRam.Length
             || fishRam.Any(k => k < 1 || k > KeptPosition.FishKinds))
             return Fail("a bad fish order", out fault);
-        var kept = new KeptGame { form = form, levelon = levelon, score = score, newRecord = parts[4] == "1", random = random, fishRam = fishRam };
+        var gameId = parts[9] == "-" ? "" : parts[9];
+        if (gameId.Length > 40 || !gameId.All(ch => char.IsAsciiDigit(ch) || ch == '.')
+            || !int.TryParse(parts[10], NumberStyles.None, CultureInfo.InvariantCulture, out var bestAtStart))
+            return Fail("a bad game name or best", out fault);
+        var kept = new KeptGame
+        {
+            form = form, levelon = levelon, score = score, newRecord = parts[4] == "1", random = random, fishRam = fishRam,
+            gameId = gameId, bestAtStart = bestAtStart,
+        };
         if (form == NextForm)
         {
             fault = "";

@@ -23,7 +23,10 @@ public partial class MainPage
     public KeptGame? GameToKeep()
     {
         if (!Alive(board) || isOverBool || restartlev || Alive(GameOver_Object)) return null;
-        var kept = new KeptGame { levelon = levelon, score = score, newRecord = newRecord, fishRam = [.. fishRam ?? []] };
+        var kept = new KeptGame
+        {
+            levelon = levelon, score = score, newRecord = newRecord, fishRam = [.. fishRam ?? []], gameId = gameId, bestAtStart = bestAtStart,
+        };
         if (Alive(LevelUp_Object))
         {
             kept.form = KeptGame.NextForm;
@@ -66,6 +69,9 @@ public partial class MainPage
         ScoreNum?.ReInit(kept.score);
         newRecord = kept.newRecord;
         fishRam = [.. kept.fishRam];
+        // Still the same game: its result stays one entry, judged against the best it began with.
+        gameId = kept.gameId;
+        bestAtStart = kept.bestAtStart;
         if (kept.position is not { } position)
         {
             // The level had been won: the next one, as Next Level builds it.

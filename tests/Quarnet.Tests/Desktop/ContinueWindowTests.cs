@@ -79,8 +79,9 @@ public sealed class ContinueWindowTests : IDisposable
         {
             var page = Assert.IsType<MainPage>(firstTwin.Page);
             Assert.True(page.score > 0);
-            // What the window kept when it quit is what the headless game keeps at that frame.
-            Assert.Equal(page.GameToKeep()!.Text(), kept);
+            // What the window kept when it quit is what the headless game keeps at that frame, but for the
+            // game's name, which carries the wall clock's time.
+            Assert.Equal(WithoutName(page.GameToKeep()!.Text()), WithoutName(kept));
             left = BoardPosition.Of(page).Text();
         }
 
@@ -93,6 +94,8 @@ public sealed class ContinueWindowTests : IDisposable
         Assert.Equal(left, BoardPosition.Of(board).Text());
         Assert.True(Ink(picture, twin) > 20_000);
     }
+
+    private static string WithoutName(string kept) => string.Join('#', kept.Split('#')[..^2]);
 
     /// <summary>The menu's Play button, where a scripted click presses it.</summary>
     private static System.Numerics.Vector2 BoardRigPlay => Quarnet.Tests.Game.BoardRig.PlayButton;

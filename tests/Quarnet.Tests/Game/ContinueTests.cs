@@ -113,6 +113,34 @@ public class ContinueTests
         Assert.Equal(BoardPosition.Of(never.Page).Text(), again);
     }
 
+    /// <summary>The results the game reported to the platform, as score and game name.</summary>
+    private static List<(int Score, string Game)> Results(GameFixture game) =>
+    [
+        .. game.Phone.Messages.Where(m => m.StartsWith(AndroidInterface.GameResultMessage + "(", StringComparison.Ordinal))
+            .Select(m => m[(AndroidInterface.GameResultMessage.Length + 1)..^1].Split('|'))
+            .Select(p => (int.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), p[1])),
+    ];
+
+    [Fact]
+    public void A_continued_game_reports_its_result_under_the_name_it_began_with()
+    {
+        var store = new MemorySettingsStore();
+        (int Score, string Game) first;
+        using (var left = new BoardRig(seed: 5, settings: store))
+        {
+            Play(left, 2);
+            left.Scene.Quit();
+            first = Assert.Single(Results(left.Game));
+        }
+        using var back = new BoardRig(seed: 6, settings: store);
+        Assert.Equal(first.Game, back.Page.gameId);
+        Play(back, 1);
+        back.Scene.Quit();
+        var again = Assert.Single(Results(back.Game));
+        Assert.Equal(first.Game, again.Game);
+        Assert.True(again.Score > first.Score);
+    }
+
     [Fact]
     public void The_menu_reads_continue_while_a_game_is_kept_and_back_menu_keeps_it()
     {
@@ -259,6 +287,8 @@ public class ContinueTests
         { "cut short", "v1#board#1#42#1#7a1f652c,125522fb,9392c818,b5b2a71f#1,6,2,9,7,4,3,8,5,10#1 1 42 10 0 264 2414" },
         { "colour 7", Good().Replace("2414143412/", "7414143412/") },
         { "all-zero random", Good().Replace("7a1f652c,125522fb,9392c818,b5b2a71f", "0,0,0,0") },
+        { "a game name of letters", Good().Replace("#20261225102820.150#", "#game#") },
+        { "an old kept game without its name", Good()[..Good().IndexOf("#20261225", StringComparison.Ordinal)] },
         { "a fish twice", Good().Replace("9,2,2;", "9,2,5;") },
         { "a balloon under a gap", Good().Replace("/0033224441 ", "/1033224441 ") },
     };
@@ -267,7 +297,7 @@ public class ContinueTests
     private static string Good() =>
         "v1#board#1#42#1#7a1f652c,125522fb,9392c818,b5b2a71f#1,6,2,9,7,4,3,8,5,10#"
         + "1 1 42 10 0 264 2414143412/2122414242/1333112134/2114214431/2123233441/2114124322/1314114334/4311212211/4311141132/0011312343/0011412121/0033224441 8,8,5;9,2,2;9,3,9;9,4,7;9,5,4;9,6,3;9,7,8;11,9,10 0,1:9,0,0,0,0,6:13,0,0,0#"
-        + "1 1 0 10 0 264 2414143412/2122414242/4333112134/4414214431/1423233441/4414124322/2114114334/2111212211/2111141132/1311312343/4311412121/4333224441 8,8,5;9,2,2;9,3,9;9,4,7;9,5,4;9,6,3;9,7,8;10,1,6;11,0,1;11,9,10 0,0,0,0,0,0,0,0,0,0";
+        + "1 1 0 10 0 264 2414143412/2122414242/4333112134/4414214431/1423233441/4414124322/2114114334/2111212211/2111141132/1311312343/4311412121/4333224441 8,8,5;9,2,2;9,3,9;9,4,7;9,5,4;9,6,3;9,7,8;10,1,6;11,0,1;11,9,10 0,0,0,0,0,0,0,0,0,0#20261225102820.150#0";
 
     [Fact]
     public void A_kept_game_as_the_game_writes_it_reads_back_to_the_same_text()

@@ -56,6 +56,10 @@ public partial class MainPage
         return kept;
     }
 
+    /// <summary>The level a kept game goes on with (the next one for a won level), or none without a kept game.</summary>
+    private int? KeptLevel() => KeptGame.Stored(Scene.Log) is not { } kept ? null
+        : kept.position is { } position ? position.level : kept.levelon + 1;
+
     /// <summary>Goes on with the kept game, when there is one that reads back; the answer says whether it did.</summary>
     private bool ContinueKeptGame()
     {

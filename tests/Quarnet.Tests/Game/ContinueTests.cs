@@ -253,6 +253,15 @@ public class ContinueTests
         Assert.StartsWith("v1#" + KeptGame.NextForm + "#1#110#", Kept(store));
 
         string continued;
+        // The level display says 2 from the start of the slide in.
+        using (var sliding = new GameFixture(seed: 99, settings: store))
+        {
+            sliding.Step(2);
+            sliding.Click(BoardRig.PlayButton.X, BoardRig.PlayButton.Y);
+            sliding.Step(3);
+            Assert.True(sliding.Pages.IsSliding);
+            Assert.Equal(2, Assert.IsType<MainPage>(sliding.Page).LevelNum!.CurrentScore);
+        }
         using (var back = new BoardRig(seed: 99, settings: store))
         {
             Assert.Equal((110, 2), (back.Page.score, back.Page.level));

@@ -1,4 +1,5 @@
 using Quarnet.Desktop.CommandLine;
+using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
@@ -37,11 +38,21 @@ if (opened.Home is not { } home)
 }
 using (home)
 {
-    var display = XDisplayProbe.Open();
+    var log = new Logger();
+    var quit = new QuitRequest();
+    var save = new QuitSave();
+    var end = new ProcessEnd();
+    new QuitWatchdog(save, end, log).Watch(quit);
+    var errors = X11Errors.Install(quit, save, end, log);
+    var display = XDisplayProbe.Open(errors);
     if (display.Probe is not { } probe)
     {
         Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
         return 1;
     }
-    using (probe) return new GameWindow(options, home.Folders, new Logger()).Run();
+    using (probe)
+    using (new QuitSignals(quit))
+    {
+        return new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle }.Run();
+    }
 }

@@ -68,6 +68,9 @@ public sealed partial class X11Wake : IDisposable
         }
     }
 
+    /// <summary>Wakes the window's wait now, from any thread.</summary>
+    public void WakeNow() => Arm(double.NegativeInfinity);
+
     /// <summary>Forgets the deadline: no wake is sent for it.</summary>
     public void Disarm()
     {

@@ -3,6 +3,7 @@ using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Storage;
 
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
@@ -30,20 +31,26 @@ if (options.Replay is { } replayPath)
     options.Seed = script.Seed;
 }
 
+var log = new Logger();
+var quit = new QuitRequest();
+var save = new QuitSave();
+var end = new ProcessEnd();
+new QuitWatchdog(save, end, log).Watch(quit);
+var errors = X11Errors.Install(quit, save, end, log);
+
 var opened = DataHome.Open(options.DataDir);
 if (opened.Home is not { } home)
 {
+    if (opened.Running && new RunningCopy(new DataFolders(options.DataDir).Home, errors).Raise())
+    {
+        Console.WriteLine("Quarnet.Desktop: the game is already running with this data folder; its window is brought to the front");
+        return 0;
+    }
     Console.Error.WriteLine($"Quarnet.Desktop: {opened.Error}");
     return opened.ExitCode;
 }
 using (home)
 {
-    var log = new Logger();
-    var quit = new QuitRequest();
-    var save = new QuitSave();
-    var end = new ProcessEnd();
-    new QuitWatchdog(save, end, log).Watch(quit);
-    var errors = X11Errors.Install(quit, save, end, log);
     var display = XDisplayProbe.Open(errors);
     if (display.Probe is not { } probe)
     {

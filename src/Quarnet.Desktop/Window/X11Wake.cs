@@ -89,8 +89,8 @@ public sealed partial class X11Wake : IDisposable
             _closed = true;
             Monitor.Pulse(_gate);
         }
-        _thread.Join();
-        XCloseDisplay(_display);
+        // A thread stuck in a call to a lost display is left behind, with its connection.
+        if (_thread.Join(TimeSpan.FromSeconds(1))) XCloseDisplay(_display);
     }
 
     private void Run()

@@ -3,7 +3,6 @@ using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
-using Quarnet.Engine.Storage;
 
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
@@ -41,7 +40,7 @@ var errors = X11Errors.Install(quit, save, end, log);
 var opened = DataHome.Open(options.DataDir);
 if (opened.Home is not { } home)
 {
-    if (opened.Running && new RunningCopy(new DataFolders(options.DataDir).Home, errors).Raise())
+    if (opened.HeldFolder is { } held && new RunningCopy(held, errors).Raise())
     {
         Console.WriteLine("Quarnet.Desktop: the game is already running with this data folder; its window is brought to the front");
         return 0;

@@ -21,10 +21,10 @@ public sealed partial class ProcessEnd
         {
             // A closed terminal: nothing more can be said there.
         }
-        if (OperatingSystem.IsLinux()) _exit(exitCode);
+        if (OperatingSystem.IsLinux()) Exit(exitCode);
         Environment.Exit(exitCode);
     }
 
     [LibraryImport("libc", EntryPoint = "_exit")]
-    private static partial void _exit(int status);
+    private static partial void Exit(int status);
 }

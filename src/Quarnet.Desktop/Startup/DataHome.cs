@@ -27,9 +27,13 @@ public sealed class DataHome : IDisposable
 
     /// <summary>
     /// Outcome of <see cref="Open"/>: the held home, or the message and exit code to stop with;
-    /// <paramref name="Running"/> when another copy of the game holds the folder.
+    /// <paramref name="HeldFolder"/> names the folder when another copy of the game holds it.
     /// </summary>
-    public sealed record Result(DataHome? Home, string? Error, int ExitCode, bool Running = false);
+    public sealed record Result(DataHome? Home, string? Error, int ExitCode, string? HeldFolder = null)
+    {
+        /// <summary>Whether another copy of the game holds the folder.</summary>
+        public bool Running => HeldFolder != null;
+    }
 
     /// <summary>Checks, makes and locks the data home (<paramref name="dataDir"/>, else the user's data folder).</summary>
     public static Result Open(string? dataDir)
@@ -65,7 +69,7 @@ public sealed class DataHome : IDisposable
         if (held == null)
         {
             return error == FolderLock.Held
-                ? new Result(null, $"the game is already running with the data folder '{home}'", 1, Running: true)
+                ? new Result(null, $"the game is already running with the data folder '{home}'", 1, home)
                 : Refused(home, check.Reason(home, error));
         }
         // Writing the holder's id is also the check that the folder takes files at all.
@@ -92,7 +96,7 @@ public sealed class DataHome : IDisposable
         }
         catch (IOException)
         {
-            return new Result(null, $"the game is already running with the data folder '{home}'", 1, Running: true);
+            return new Result(null, $"the game is already running with the data folder '{home}'", 1, home);
         }
     }
 

@@ -78,14 +78,12 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         }
     }
 
-    private bool Running
+    /// <summary>Whether the loop goes on: not when the window was closed, destroyed, or the run asked to end.</summary>
+    private bool KeepRunning()
     {
-        get
-        {
-            if (WindowWatch?.IsGone() == true && Quit?.Ask(1, "the window was destroyed") == true)
-                log.Error("error: the game's window was destroyed from outside; saving and quitting");
-            return !Raylib.WindowShouldClose() && Quit is not { IsAsked: true };
-        }
+        if (WindowWatch?.IsGone() == true && Quit?.Ask(1, "the window was destroyed") == true)
+            log.Error("error: the game's window was destroyed from outside; saving and quitting");
+        return !Raylib.WindowShouldClose() && Quit is not { IsAsked: true };
     }
 
     /// <summary>The exit code of a loop that ended: the request's, when one ended it.</summary>
@@ -99,7 +97,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         var lastStep = Now;
         var nextFrame = lastStep;
         var first = true;
-        while (Running)
+        while (KeepRunning())
         {
             var news = Watch(scene, ref hasFocus);
             var letterbox = Fit();
@@ -152,7 +150,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         var frame = 0;
         var nextFrame = Now;
         const float step = 1f / 60f;
-        while (Running)
+        while (KeepRunning())
         {
             var news = Watch(scene, ref hasFocus);
             var letterbox = Fit();

@@ -26,7 +26,9 @@ public sealed partial class QuitWindowTests : IDisposable
     // line in the recording says that the move has settled.
     private static readonly ScriptedClick[] Move = [new(20, 240, 425), new(90, 216, 290), new(150, 60, 30)];
 
-    private readonly DesktopProcess _desktop = new();
+    // As from a terminal: a test run started in the background inherits SIGINT and SIGQUIT ignored, and
+    // a program keeps signals ignored that it was started with.
+    private readonly DesktopProcess _desktop = new() { Wrapper = ["env", "--default-signal=INT,QUIT"] };
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-quit-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -96,8 +98,9 @@ public sealed partial class QuitWindowTests : IDisposable
     [OwnXServerTheory]
     [InlineData("TERM", "TERM")]
     [InlineData("INT", "INT")]
-    [InlineData("HUP", "TERM")]
-    [InlineData("QUIT", "HUP")]
+    [InlineData("HUP", "HUP")]
+    [InlineData("QUIT", "QUIT")]
+    [InlineData("TERM", "INT")]
     public void A_signal_saves_the_score_of_the_game_under_way_and_ends_with_zero(string first, string second)
     {
         var expected = ScoreOfTheMove();

@@ -34,7 +34,7 @@ var log = new Logger();
 var quit = new QuitRequest();
 var save = new QuitSave();
 var end = new ProcessEnd();
-new QuitWatchdog(save, end, log).Watch(quit);
+new QuitWatchdog(save, end.Now, log).Watch(quit);
 var errors = X11Errors.Install(quit, save, end, log);
 
 var opened = DataHome.Open(options.DataDir);

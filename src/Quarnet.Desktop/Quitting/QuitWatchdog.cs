@@ -7,9 +7,9 @@ namespace Quarnet.Desktop.Quitting;
 /// The last resort of a quit: once the run is asked to end, the frame thread must save within
 /// <see cref="SaveWithin"/> and finish closing (uploads' wait, sound and window) within
 /// <see cref="CloseWithin"/> after that. When it does not (a stuck device, a lost display), the watchdog
-/// saves itself if that is still to do and ends the process with the request's exit code.
+/// saves itself if that is still to do and ends the process (<paramref name="end"/>) with the request's exit code.
 /// </summary>
-public sealed class QuitWatchdog(QuitSave save, ProcessEnd end, Logger log)
+public sealed class QuitWatchdog(QuitSave save, Action<int> end, Logger log)
 {
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(20);
 
@@ -38,11 +38,11 @@ public sealed class QuitWatchdog(QuitSave save, ProcessEnd end, Logger log)
         {
             log.Error($"quit: the game did not answer within {SaveWithin.TotalSeconds:0.#} s; saving from the watchdog");
             if (!save.Run(TimeSpan.FromSeconds(1))) log.Error("quit: the save is stuck; ending without it");
-            end.Now(request.ExitCode);
+            end(request.ExitCode);
+            return;
         }
-        clock.Restart();
         Thread.Sleep(CloseWithin);
         log.Error($"quit: closing took more than {CloseWithin.TotalSeconds:0.#} s after the save; ending now");
-        end.Now(request.ExitCode);
+        end(request.ExitCode);
     }
 }

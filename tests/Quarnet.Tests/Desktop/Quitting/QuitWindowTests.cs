@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
@@ -15,7 +14,7 @@ namespace Quarnet.Tests.Desktop.Quitting;
 /// window going away saves what the game has and ends it with 1 at once.
 /// </summary>
 [Collection(Core.FrameworkStateCollection.Name)]
-public sealed partial class QuitWindowTests : IDisposable
+public sealed class QuitWindowTests : IDisposable
 {
     /// <summary>How long a lost display may take to end the game (about a second, with room for a loaded machine).</summary>
     private static readonly TimeSpan GoneWithin = TimeSpan.FromSeconds(2);

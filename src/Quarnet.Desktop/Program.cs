@@ -30,7 +30,8 @@ if (options.Replay is { } replayPath)
     options.Seed = script.Seed;
 }
 
-var log = new Logger();
+// Our own detail lines need --debug; the framework's debug lines have their own switch in the game data.
+var log = new Logger { Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info };
 var quit = new QuitRequest();
 var save = new QuitSave();
 var end = new ProcessEnd();

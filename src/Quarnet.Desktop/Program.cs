@@ -60,6 +60,7 @@ using (home)
     using (probe)
     using (new QuitSignals(quit))
     {
-        return new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle }.Run();
+        var window = new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle };
+        return window.Run();
     }
 }

@@ -21,7 +21,10 @@ public sealed partial class FolderLock : IDisposable
 
     private FolderLock(int fd) => _fd = fd;
 
-    /// <summary>Locks <paramref name="folder"/>: the lock, or the error number of the refusal (<see cref="Held"/> when another copy has it).</summary>
+    /// <summary>
+    /// Locks <paramref name="folder"/>: the lock, or the error number of the refusal (<see cref="Held"/>
+    /// when another copy has it).
+    /// </summary>
     public static (FolderLock? Lock, int Error) Take(string folder)
     {
         var fd = Open(folder, ReadOnly | CloseOnExec);

@@ -71,7 +71,8 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
 
     private string? WithContext(IntPtr config, IntPtr visual, nuint root)
     {
-        var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)glXGetProcAddressARB("glXCreateContextAttribsARB");
+        var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)
+            glXGetProcAddressARB("glXCreateContextAttribsARB");
         if (create == null) return "the OpenGL library cannot make versioned contexts";
         int[] want = [GlxContextMajor, 3, GlxContextMinor, 3, GlxProfileMask, GlxCoreProfile, 0];
         IntPtr context;

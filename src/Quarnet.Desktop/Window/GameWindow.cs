@@ -37,6 +37,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>A connection of the start-up probe's to the display, to watch the window over.</summary>
     public IntPtr Display { get; init; }
 
+    private X11WindowWatch? _watch;
+
     /// <summary>The window's title.</summary>
     public const string Title = "Quarnet Balloons";
 
@@ -74,9 +76,10 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var scale = FitWindow(window);
         var textures = new TextureCache(log);
         var audio = new AudioDeviceOpener(log).Open();
+        _watch = X11WindowWatch.TryOpen(Display, handle);
         try
         {
-            return Session(scene, window, scale, textures, audio, X11WindowWatch.TryOpen(Display, handle));
+            return Session(scene, window, scale, textures, audio);
         }
         finally
         {
@@ -86,11 +89,11 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Session(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, X11WindowWatch? watch)
+    private int Session(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
         try
         {
-            return Loop(scene, window, scale, textures, audio, watch);
+            return Loop(scene, window, scale, textures, audio);
         }
         finally
         {
@@ -99,20 +102,20 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, X11WindowWatch? watch)
+    private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
         var code = 1;
         try
         {
-            code = Frames(scene, window, scale, textures, audio, web, watch);
+            code = Frames(scene, window, scale, textures, audio, web);
             return code;
         }
         finally
         {
             // From here on the watchdog bounds the quit, whatever ended the loop.
             Quit.Ask(code, "the game loop ended");
-            if (watch?.IsGone() != true) window.Remember();
+            if (_watch?.IsGone() != true) window.Remember();
             // The quit may post the high score; it must leave before the web client goes.
             Save.Run();
             web.WaitForPending(QuitUploadWait);
@@ -122,7 +125,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Longest wait at quit for requests still under way.</summary>
     private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
-    private int Frames(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web, X11WindowWatch? watch)
+    private int Frames(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
     {
         var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
@@ -136,7 +139,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var stage = new GameSceneBuilder(services).Build(scene);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
-        return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = replay, Quit = Quit, WindowWatch = watch }.Run(scene);
+        var loop = new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = replay, Quit = Quit, WindowWatch = _watch };
+        return loop.Run(scene);
     }
 
     private AssetLibrary? OpenAssets()

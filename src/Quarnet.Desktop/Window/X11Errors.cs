@@ -109,7 +109,8 @@ public sealed unsafe partial class X11Errors
         }
         if (resource != 0 && resource == Window && code is BadWindow or BadDrawable)
         {
-            if (_quit.Ask(1, "the window was destroyed")) _log.Error("error: the game's window was destroyed from outside; saving and quitting");
+            if (_quit.Ask(1, "the window was destroyed"))
+                _log.Error("error: the game's window was destroyed from outside; saving and quitting");
             return;
         }
         // Once quitting, the errors are the lost window's echoes.
@@ -139,7 +140,8 @@ public sealed unsafe partial class X11Errors
 
     private void Lost()
     {
-        if (_quit.Ask(1, "the X server is gone")) _log.Error("error: the connection to the X display was lost; saving and quitting");
+        if (_quit.Ask(1, "the X server is gone"))
+            _log.Error("error: the connection to the X display was lost; saving and quitting");
         if (Environment.CurrentManagedThreadId != _frameThread)
         {
             // The frame thread meets the same loss at its next call, or the watchdog ends the run.

@@ -117,6 +117,29 @@ public sealed class QuitWindowTests : IDisposable
         Assert.Equal(480, new FileSettingsStore(Data, new Logger(_ => { })).GetInt(WindowPlacement.WidthKey));
     }
 
+    [OwnXServerFact]
+    public void A_signal_ends_a_resting_game_at_once()
+    {
+        using var display = new OwnXServer();
+        _desktop.Environment["DISPLAY"] = display.Display;
+        string[] args = ["--scale", "1", "--data-dir", Data];
+        var process = _desktop.Start(args);
+        new X11Client(display.Display).WaitForWindow(process.Id);
+        // The menu is still: a moment after its first frames the game waits for input, up to 5 s at a time.
+        Thread.Sleep(500);
+
+        var clock = Stopwatch.StartNew();
+        Signal(process, "TERM");
+        var gone = process.WaitForExit(GoneWithin);
+        var took = clock.Elapsed;
+        if (!gone) process.Kill();
+        var result = _desktop.Wait(process, args);
+
+        Assert.True(gone, $"still running {GoneWithin.TotalSeconds} s after the signal\n{result.Errors}");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode} after {took.TotalSeconds:0.00} s\n{result.Errors}");
+        Assert.Equal(480, new FileSettingsStore(Data, new Logger(_ => { })).GetInt(WindowPlacement.WidthKey));
+    }
+
     public static TheoryData<string> Losses => ["server killed", "window destroyed", "connection killed"];
 
     [OwnXServerTheory]

@@ -54,27 +54,26 @@ public sealed class ContinueWindowTests : IDisposable
         .. clicks.SelectMany(c => new[] { "--click", string.Create(CultureInfo.InvariantCulture, $"{c.Frame}:{c.X}:{c.Y}") }),
     ];
 
+    /// <summary>The move: the bot's choice on the board the first run shows at the move's frame.</summary>
+    private static ScriptedClick PlanMove(ScriptedClick play)
+    {
+        using var plan = Twin(1, new MemorySettingsStore(), MoveFrame - 1, play);
+        var page = Assert.IsType<MainPage>(plan.Page);
+        var choice = new BoardBot(plan.Host, plan.Stage, BotRule.Largest, 1).Plan(page)!.Value;
+        var at = page.CellPoint(choice.Row, choice.Col);
+        return new ScriptedClick(MoveFrame, page.map_x + at.X, page.map_y + at.Y);
+    }
+
     [DisplayFact]
-    public void A_move_kept_at_quit_is_on_the_board_after_continue_at_the_next_start()
+    public void A_move_kept_when_a_frames_run_ends_is_on_the_board_after_continue_at_the_next_start()
     {
         var data = Path.Combine(_folder, "data");
         var play = new ScriptedClick(PlayFrame, BoardRigPlay.X, BoardRigPlay.Y);
-
-        // The move: the bot's choice on the board the first run will show at that frame.
-        ScriptedClick move;
-        using (var plan = Twin(1, new MemorySettingsStore(), MoveFrame - 1, play))
-        {
-            var page = Assert.IsType<MainPage>(plan.Page);
-            var choice = new BoardBot(plan.Host, plan.Stage, BotRule.Largest, 1).Plan(page)!.Value;
-            var at = page.CellPoint(choice.Row, choice.Col);
-            move = new ScriptedClick(MoveFrame, page.map_x + at.X, page.map_y + at.Y);
-        }
+        var move = PlanMove(play);
 
         var first = _desktop.Run(Args("first", 1, FirstFrames, data, play, move));
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
-        var stored = StoredIn(data);
-        var kept = stored.GetString(KeptGame.Key, "");
-        string left;
+        var kept = StoredIn(data).GetString(KeptGame.Key, "");
         using (var firstTwin = Twin(1, new MemorySettingsStore(), FirstFrames, play, move))
         {
             var page = Assert.IsType<MainPage>(firstTwin.Page);
@@ -82,18 +81,68 @@ public sealed class ContinueWindowTests : IDisposable
             // What the window kept when it quit is what the headless game keeps at that frame, but for the
             // game's name, which carries the wall clock's time.
             Assert.Equal(WithoutName(page.GameToKeep()!.Text()), WithoutName(kept));
-            left = BoardPosition.Of(page).Text();
         }
+        ContinueAndCompare(data, kept);
+    }
 
+    [ClickFact]
+    public void A_move_clicked_then_quit_by_a_signal_is_on_the_board_after_continue_at_the_next_start()
+    {
+        var data = Path.Combine(_folder, "data");
+        var play = new ScriptedClick(PlayFrame, BoardRigPlay.X, BoardRigPlay.Y);
+        var move = PlanMove(play);
+
+        // Played live, as a player clicks, then ended as a session's shutdown ends it.
+        string[] args = ["--seed", "1", "--scale", "1", "--data-dir", data];
+        var process = _desktop.Start(args);
+        try
+        {
+            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--all", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            // The window is mapped before the game has placed it and drawn its first frame.
+            Thread.Sleep(2500);
+            foreach (var (x, y) in new[] { (play.X, play.Y), (move.X, move.Y) })
+            {
+                Xdotool.Run("mousemove", "--window", window, Number(x), Number(y));
+                Xdotool.Run("mousedown", "1");
+                Thread.Sleep(150);
+                Xdotool.Run("mouseup", "1");
+                Thread.Sleep(2000);
+            }
+            using var term = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]);
+            term.WaitForExit();
+        }
+        finally
+        {
+            if (!process.HasExited && !process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
+        }
+        var first = _desktop.Wait(process, args);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
+        var kept = StoredIn(data).GetString(KeptGame.Key, "");
+        var read = KeptGame.Read(kept, out var fault);
+        Assert.True(read != null, fault + ": " + kept);
+        Assert.True(read.score > 0, "no move was kept: " + kept);
+        ContinueAndCompare(data, kept);
+    }
+
+    /// <summary>
+    /// Starts again on the data folder with another seed and clicks Continue: the board must be the kept one,
+    /// and the picture every balloon of the headless game continued from the same stored settings.
+    /// </summary>
+    private void ContinueAndCompare(string data, string kept)
+    {
+        var stored = StoredIn(data);
+        var play = new ScriptedClick(PlayFrame, BoardRigPlay.X, BoardRigPlay.Y);
         var second = _desktop.Run(Args("second", 2, SecondFrames, data, play));
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Output}\n{second.Errors}");
         var picture = new Picture(Path.Combine(_folder, "second.png"));
 
         using var twin = Twin(2, stored, SecondFrames, play);
         var board = Assert.IsType<MainPage>(twin.Page);
-        Assert.Equal(left, BoardPosition.Of(board).Text());
+        Assert.Equal(KeptGame.Read(kept, out _)!.position!.Text(), KeptPosition.Of(BoardPosition.Of(board)).Text());
         Assert.True(Ink(picture, twin) > 20_000);
     }
+
+    private static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
 
     private static string WithoutName(string kept) => string.Join('#', kept.Split('#')[..^2]);
 

@@ -79,7 +79,7 @@ public partial class PhoneInterface
             data.NetAvailable = 0;
             if (GameData.IsDebug)
             {
-                GameBaseData.Log.Info("error :" + request.Error);
+                GameBaseData.Log.Error("error :" + request.Error);
                 dispatch(EVENT_UPDATE_COMPLETE, new EventData(1, "error"));
             }
             yield break;

@@ -77,7 +77,7 @@ public partial class UHttp
         yield return request;
         if (!Succeeded(request))
         {
-            Log($"error: web image {url} failed: {request.Error}");
+            DebugError($"error: web image {url} failed: {request.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
@@ -109,7 +109,7 @@ public partial class UHttp
         yield return request;
         if (!Succeeded(request))
         {
-            Log($"error: web text {url} failed: {request.Error}");
+            DebugError($"error: web text {url} failed: {request.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
@@ -149,11 +149,11 @@ public partial class UHttp
         if (folder.Length == 0) return;
         // A refused name may come from a hostile server, so it is logged even without the debug switch.
         if (!DataFolderFile.TryWrite(folder, fileName, bytes, out var error))
-            GameBaseData.Log.Info($"error: not saved in the data folder: {error}");
+            GameBaseData.Log.Error($"error: not saved in the data folder: {error}");
     }
 
-    private static void Log(string line)
+    private static void DebugError(string line)
     {
-        if (GameData.IsDebug) GameBaseData.Log.Info(line);
+        if (GameData.IsDebug) GameBaseData.Log.Error(line);
     }
 }

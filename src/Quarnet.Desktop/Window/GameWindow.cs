@@ -89,7 +89,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             window.Remember();
             // The quit may post the high score; it must leave before the web client goes.
             scene.Quit();
-            web.WaitForPending(QuitUploadWait);
+            web.WaitForPending(QuitUploadWait, log);
         }
     }
 

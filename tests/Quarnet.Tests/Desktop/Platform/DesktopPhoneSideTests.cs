@@ -12,7 +12,7 @@ public sealed class DesktopPhoneSideTests
     private static (GameFixture Game, DesktopPhoneSide Phone) Start(Uri? server = null)
     {
         var game = new GameFixture(server: server);
-        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false);
+        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false) { Channel = game.Stage.Context.Channel };
         return (game, phone);
     }
 
@@ -34,6 +34,34 @@ public sealed class DesktopPhoneSideTests
         game.Step();
 
         Assert.Equal(available, data.NetAvailable);
+    }
+
+    [Fact]
+    public void Handed_to_the_scene_builder_it_answers_on_the_channel_of_the_game_it_was_built_into()
+    {
+        var before = FrameworkState.Capture();
+        var folder = Directory.CreateTempSubdirectory("quarnet-phone-").FullName;
+        try
+        {
+            FrameworkState.Defaults.Restore();
+            var host = new Quarnet.Engine.Hosting.HeadlessHost();
+            var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(host.Log), debug: false);
+            var services = new Quarnet.SceneSetup.HostServices(new Quarnet.Engine.Audio.NullAudioDevice(), null,
+                new MemorySettingsStore(), new Quarnet.Engine.Storage.DataFolders(folder), new Quarnet.Engine.Web.MemoryWebClient(), phone);
+            new Quarnet.SceneSetup.GameSceneBuilder(services).Build(host.Scene);
+            var data = GameData.getInstance();
+            data.NetAvailable = 1;
+
+            phone.OnEvent("GetNetWork", "quarn");
+            host.Step();
+
+            Assert.Equal(0, data.NetAvailable);
+        }
+        finally
+        {
+            before.Restore();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

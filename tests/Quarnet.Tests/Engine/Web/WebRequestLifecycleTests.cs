@@ -6,13 +6,7 @@ namespace Quarnet.Tests.Engine.Web;
 
 public class WebRequestLifecycleTests
 {
-    private static readonly WebLimits Tight = new()
-    {
-        ConnectTimeout = TimeSpan.FromSeconds(2),
-        TotalTimeout = TimeSpan.FromMilliseconds(800),
-        MaxTextBytes = 64,
-        MaxAnswerBytes = 64,
-    };
+    private static readonly WebLimits Tight = HttpWebClientTests.Tight;
 
     private static void AssertReleased(WebRequest request) =>
         Assert.True(SpinWait.SpinUntil(() => !request.HoldsCancellation, TimeSpan.FromSeconds(10)), $"{request} kept its cancellation source");

@@ -39,29 +39,15 @@ public sealed class DesktopPhoneSideTests
     [Fact]
     public void Handed_to_the_scene_builder_it_answers_on_the_channel_of_the_game_it_was_built_into()
     {
-        var before = FrameworkState.Capture();
-        var folder = Directory.CreateTempSubdirectory("quarnet-phone-").FullName;
-        try
-        {
-            FrameworkState.Defaults.Restore();
-            var host = new Quarnet.Engine.Hosting.HeadlessHost();
-            var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(host.Log), debug: false);
-            var services = new Quarnet.SceneSetup.HostServices(new Quarnet.Engine.Audio.NullAudioDevice(), null,
-                new MemorySettingsStore(), new Quarnet.Engine.Storage.DataFolders(folder), new Quarnet.Engine.Web.MemoryWebClient(), phone);
-            new Quarnet.SceneSetup.GameSceneBuilder(services).Build(host.Scene);
-            var data = GameData.getInstance();
-            data.NetAvailable = 1;
+        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To([]), debug: false);
+        using var game = new GameFixture(phone: phone);
+        var data = GameData.getInstance();
+        data.NetAvailable = 1;
 
-            phone.OnEvent("GetNetWork", "quarn");
-            host.Step();
+        phone.OnEvent("GetNetWork", "quarn");
+        game.Step();
 
-            Assert.Equal(0, data.NetAvailable);
-        }
-        finally
-        {
-            before.Restore();
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(0, data.NetAvailable);
     }
 
     [Fact]
@@ -110,7 +96,7 @@ public sealed class DesktopPhoneSideTests
         var day = new DateTime(2026, 12, 1, 20, 0, 0);
         var game = new GameFixture();
         using var _ = game;
-        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false, now: () => day);
+        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false, now: () => day) { Channel = game.Stage.Context.Channel };
 
         phone.OnEvent("SubmitScoreAuto\0", "99999");
         foreach (var (argument, i) in new[] { "300|a", "1500|b", "abc|c", "-4|d", "0|e", "|f", "77" }

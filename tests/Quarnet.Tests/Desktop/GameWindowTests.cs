@@ -114,7 +114,7 @@ public sealed class GameWindowTests : IDisposable
         var process = _desktop.Start(args);
         try
         {
-            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             for (var i = 0; i < clicks.Length; i += 2)

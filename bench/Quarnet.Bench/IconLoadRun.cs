@@ -64,7 +64,9 @@ internal static class IconLoadRun
             web.Answer(Url + "bomb.png", bytes);
             GameData.getInstance().Context = new GameContext
             {
-                Web = web, DataFolder = folder, Log = new Quarnet.Engine.Diagnostics.Logger(_ => { }),
+                Web = web,
+                DataFolder = folder,
+                Log = new Quarnet.Engine.Diagnostics.Logger(_ => { }),
             };
             var http = host.Scene.CreateObject("icon").AddComponent<UHttp>();
             var outcome = "";

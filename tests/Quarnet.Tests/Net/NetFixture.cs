@@ -24,7 +24,10 @@ public sealed class NetFixture : IDisposable
         GameData.IsDebug = false;
         GameData.getInstance().Context = new GameContext
         {
-            Web = Web, DataFolder = Folder, Store = Settings, Log = Quarnet.Engine.Diagnostics.Logger.To(Log),
+            Web = Web,
+            DataFolder = Folder,
+            Store = Settings,
+            Log = Quarnet.Engine.Diagnostics.Logger.To(Log),
         };
     }
 

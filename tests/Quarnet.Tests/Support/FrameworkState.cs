@@ -20,7 +20,7 @@ public sealed class FrameworkState
         typeof(GameConfig), typeof(LevelConfig), typeof(Constant), typeof(Stage), typeof(Quarnet.Core.Window.WindowsBase),
     ];
 
-    // The game data takes and restores its own state (a copy of the record, its switches, its store).
+    // The game data takes and restores its own state (a copy of the record with its context, its switches).
     private readonly GameData.Snapshot _data = GameData.CaptureState();
 
     private readonly List<(FieldInfo Field, object? Value, object[]? Items)> _values = [];

@@ -51,6 +51,44 @@ public sealed class Bench
         return 0;
     }
 
+    /// <summary>
+    /// A scripted session of <paramref name="games"/> bot games, replayed in the game's window as fast as
+    /// it goes, beside the bare window running as long: the resident memory of both every second, its
+    /// highest in each minute, and the peaks.
+    /// </summary>
+    public int Session(int games, string game, string bare)
+    {
+        var replay = Path.Combine(Path.GetTempPath(), $"quarnet-session-{Environment.ProcessId}.replay");
+        var frames = new SessionScript().Write(replay, games, seed: 1);
+        Console.WriteLine($"session: {games} games, {frames} frames ({frames / 3600.0:F1} min at 60 a second)");
+        try
+        {
+            using var bareRun = Start(bare, []);
+            using var run = Start(game, ["--replay", replay, "--frames", (frames + 60).ToString(CultureInfo.InvariantCulture)]);
+            var started = Stopwatch.GetTimestamp();
+            var minutes = new List<(double Game, double Bare)>();
+            double gamePeak = 0, barePeak = 0;
+            while (!run.Process.WaitForExit(TimeSpan.FromSeconds(1)))
+            {
+                var minute = (int)Stopwatch.GetElapsedTime(started).TotalMinutes;
+                while (minutes.Count <= minute) minutes.Add((0, 0));
+                var (g, b) = (StatusKb(run.Process.Id, "VmRSS:") / 1024.0, StatusKb(bareRun.Process.Id, "VmRSS:") / 1024.0);
+                minutes[minute] = (Math.Max(minutes[minute].Game, g), Math.Max(minutes[minute].Bare, b));
+                gamePeak = Math.Max(gamePeak, StatusKb(run.Process.Id, "VmHWM:") / 1024.0);
+                barePeak = Math.Max(barePeak, StatusKb(bareRun.Process.Id, "VmHWM:") / 1024.0);
+            }
+            var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            for (var m = 0; m < minutes.Count; m++)
+                Console.WriteLine(FormattableString.Invariant($"  minute {m + 1,2}: resident {minutes[m].Game,6:F1} MB, bare window {minutes[m].Bare,6:F1} MB, gap {minutes[m].Game - minutes[m].Bare,5:F1} MB"));
+            Console.WriteLine(FormattableString.Invariant($"session peak {gamePeak:F1} MB, bare window {barePeak:F1} MB: gap {gamePeak - barePeak:F1} MB, ratio {gamePeak / barePeak:F2} ({wall:F0} s, exit {run.Process.ExitCode})"));
+            return run.Process.ExitCode == 0 ? 0 : 1;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("QUARNET_KEEP_REPLAY") == null) File.Delete(replay);
+        }
+    }
+
     private (double Ms, double Mb) Measure(string program)
     {
         using var run = Start(program, []);
@@ -82,8 +120,12 @@ public sealed class Bench
         {
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(data);
-            start.ArgumentList.Add("--seed");
-            start.ArgumentList.Add("1");
+            // A replay brings its own seed.
+            if (!extra.Contains("--replay"))
+            {
+                start.ArgumentList.Add("--seed");
+                start.ArgumentList.Add("1");
+            }
         }
         foreach (var a in extra) start.ArgumentList.Add(a);
         var started = Stopwatch.GetTimestamp();
@@ -102,12 +144,21 @@ public sealed class Bench
         return 1;
     }
 
-    private static long PeakKb(int pid)
+    private static long PeakKb(int pid) => StatusKb(pid, "VmHWM:");
+
+    private static long StatusKb(int pid, string field)
     {
-        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+        try
         {
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            }
+        }
+        catch (IOException)
+        {
+            // The process has just ended.
         }
         return 0;
     }

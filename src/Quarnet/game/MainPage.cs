@@ -168,6 +168,7 @@ public partial class MainPage : PageInterface
         starHoot.y = map_y;
         setFishRam();
         displayStart();
+        StockPieces();
         framerate = 30;
         addEventListener(Event.ENTER_FRAME, mainFrameHandle);
         PausedBtn?.addEventListener(MouseEvent.MOUSE_UP, PausedHandle);
@@ -273,7 +274,7 @@ public partial class MainPage : PageInterface
             return;
         }
         var d = value - old;
-        ScoreNum?.TweenToNumber(d, new Hashtable { ["addNum"] = d < 150 ? 5 : d / 30 });
+        ScoreNum?.TweenToNumber(d, d < 150 ? 5 : d / 30);
         if (highScores >= _score) return;
         if (!newRecord)
         {

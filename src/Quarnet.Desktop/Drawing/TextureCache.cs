@@ -1,4 +1,5 @@
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = Quarnet.Engine.Rendering.Texture;
 
@@ -18,6 +19,8 @@ public sealed class TextureCache(Logger log)
     private readonly HashSet<EngineTexture> _unusable = [];
     private readonly Dictionary<EngineTexture, byte[]> _halved = [];
     private readonly PictureHalver _halver = new();
+    private readonly List<EngineTexture> _coming = [];
+    private readonly Dictionary<EngineTexture, (byte[] Pixels, int Width, int Height)> _decoded = [];
 
     /// <summary>Textures on the GPU now.</summary>
     public int Count => _uploaded.Count;
@@ -45,7 +48,13 @@ public sealed class TextureCache(Logger log)
         // at most one decoded picture is held at a time; only a picture without a file goes through Pixels.
         var encoded = texture.Encoded;
         var half = encoded != null && !NeedsFull(texture, targetPixelsPerUnit) && _halver.CanHalve(texture.Width, texture.Height);
-        var gpu = encoded != null ? UploadEncoded(texture, encoded, half) : UploadPixels(texture);
+        Texture2D? gpu;
+        if (_decoded.Remove(texture, out var ready2))
+        {
+            half = ready2.Width != texture.Width;
+            gpu = Upload(ready2.Pixels, ready2.Width, ready2.Height);
+        }
+        else gpu = encoded != null ? UploadEncoded(texture, encoded, half) : UploadPixels(texture);
         if (gpu == null)
         {
             _unusable.Add(texture);
@@ -63,6 +72,54 @@ public sealed class TextureCache(Logger log)
         return Keep(texture, gpu.Value);
     }
 
+    /// <summary>
+    /// Decodes at once, on every core, the pictures from files that <paramref name="items"/> draw and that
+    /// are not on the GPU yet (the first screen's, a new page's), halved where <see cref="Get"/> would
+    /// halve them; <see cref="Get"/> then only uploads them, on this thread, which owns the GL context.
+    /// </summary>
+    public void Prepare(IReadOnlyList<RenderItem> items, float targetPixelsPerUnit)
+    {
+        _coming.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Texture is not { BackendHandle: null, Encoded: not null } t) continue;
+            if (!_unusable.Contains(t) && !_decoded.ContainsKey(t) && !_coming.Contains(t)) _coming.Add(t);
+        }
+        if (_coming.Count < 2) return;
+        var decoded = new (byte[] Pixels, int Width, int Height)?[_coming.Count];
+        Parallel.For(0, _coming.Count, i =>
+        {
+            var t = _coming[i];
+            decoded[i] = Decode(t, t.Encoded!, !NeedsFull(t, targetPixelsPerUnit) && _halver.CanHalve(t.Width, t.Height));
+        });
+        for (var i = 0; i < _coming.Count; i++)
+        {
+            if (decoded[i] is { } d) _decoded[_coming[i]] = d;
+        }
+        _coming.Clear();
+    }
+
+    /// <summary>The picture's pixels from its file bytes, halved or not; null when they do not decode to its size.</summary>
+    private unsafe (byte[] Pixels, int Width, int Height)? Decode(EngineTexture texture, byte[] encoded, bool half)
+    {
+        Image image;
+        fixed (byte* data = encoded)
+        fixed (byte* type = ".png\0"u8)
+            image = Raylib.LoadImageFromMemory((sbyte*)type, data, encoded.Length);
+        if (image.Data == null) return null;
+        try
+        {
+            if (image.Width != texture.Width || image.Height != texture.Height) return null;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            return half ? (_halver.Half(source, image.Width, image.Height), image.Width / 2, image.Height / 2) : (source.ToArray(), image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Whether the target shows more than half the picture's pixels.</summary>
     private static bool NeedsFull(EngineTexture texture, float targetPixelsPerUnit) =>
         !(targetPixelsPerUnit <= texture.PixelsPerUnit / 2);
@@ -78,6 +135,7 @@ public sealed class TextureCache(Logger log)
 
     private unsafe Texture2D? UploadEncoded(EngineTexture texture, byte[] encoded, bool half)
     {
+        if (half) return Decode(texture, encoded, half: true) is { } d ? Upload(d.Pixels, d.Width, d.Height) : UploadPixels(texture);
         Image image;
         fixed (byte* data = encoded)
         fixed (byte* type = ".png\0"u8)
@@ -87,9 +145,7 @@ public sealed class TextureCache(Logger log)
         {
             if (image.Width != texture.Width || image.Height != texture.Height) return null;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            if (!half) return Raylib.LoadTextureFromImage(image);
-            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            return Upload(_halver.Half(source, image.Width, image.Height), image.Width / 2, image.Height / 2);
+            return Raylib.LoadTextureFromImage(image);
         }
         finally
         {
@@ -127,5 +183,6 @@ public sealed class TextureCache(Logger log)
         _uploaded.Clear();
         _unusable.Clear();
         _halved.Clear();
+        _decoded.Clear();
     }
 }

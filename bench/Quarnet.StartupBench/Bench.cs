@@ -40,9 +40,27 @@ public sealed class Bench
     /// <summary>The game's CPU ticks over <paramref name="seconds"/> once its first screen has settled.</summary>
     public int Still(int seconds, string game, string[] extra)
     {
-        using var run = Start(game, extra);
+        // "--tap X:Y" (design units) is the bench's own: a click with xdotool, 1.5 s after the one before.
+        var taps = new List<string>();
+        var args = new List<string>();
+        for (var i = 0; i < extra.Length; i++)
+        {
+            if (extra[i] == "--tap" && i + 1 < extra.Length) taps.Add(extra[++i]);
+            else args.Add(extra[i]);
+        }
+        if (taps.Count > 0) args.AddRange(["--scale", "1"]);
+        using var run = Start(game, [.. args]);
         if (_maps.Next(TimeSpan.FromSeconds(30)) == null) return Fail(run, "no window was mapped");
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        foreach (var tap in taps)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            var xy = tap.Split(':');
+            if (!Click(run.Process.Id, xy[0], xy[1])) return Fail(run, "xdotool could not click the window");
+        }
+        // The pointer goes off the window, as a player's hand leaves a still game.
+        if (taps.Count > 0 && !Xdotool("mousemove", "0", "0")) return Fail(run, "xdotool could not move the pointer");
+        // Long enough for a board's level bubble to float off and a move to settle.
+        Thread.Sleep(TimeSpan.FromSeconds(taps.Count > 0 ? 6 : 3));
         var before = Ticks(run.Process.Id);
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         var after = Ticks(run.Process.Id);
@@ -87,6 +105,30 @@ public sealed class Bench
         {
             if (Environment.GetEnvironmentVariable("QUARNET_KEEP_REPLAY") == null) File.Delete(replay);
         }
+    }
+
+    /// <summary>Clicks the game's window at a point of it (its size is the design size at scale 1).</summary>
+    private static bool Click(int pid, string x, string y)
+    {
+        var search = Process.Start(new ProcessStartInfo("xdotool", ["search", "--pid", pid.ToString(CultureInfo.InvariantCulture)]) { RedirectStandardOutput = true })!;
+        var window = search.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+        search.WaitForExit();
+        if (window == null) return false;
+        // A press held a moment, as a hand does: a press and release in one poll of the window may be lost.
+        return Xdotool("mousemove", "--window", window, x, y) && Xdotool("mousedown", "1") && Pause(0.15) && Xdotool("mouseup", "1");
+    }
+
+    private static bool Xdotool(params string[] args)
+    {
+        using var run = Process.Start("xdotool", args);
+        run.WaitForExit();
+        return run.ExitCode == 0;
+    }
+
+    private static bool Pause(double seconds)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        return true;
     }
 
     private (double Ms, double Mb) Measure(string program)

@@ -3,7 +3,8 @@ using Quarnet.StartupBench;
 
 // Start-up of the real window beside a bare window built the same way, in interleaved rounds:
 //   startup ROUNDS GAME BARE       exec to first frame (the window's map) and peak memory (VmHWM) a second later
-//   still SECONDS GAME [ARGS...]   CPU ticks (utime + stime) of the game over SECONDS on its still first screen
+//   still SECONDS GAME [ARGS...]   CPU ticks (utime + stime) of the game over SECONDS once still, after
+//                                  the clicks of any "--tap X:Y" (design units, 1.5 s apart, with xdotool)
 //   session GAMES GAME BARE        resident memory over a replayed session of GAMES bot games, beside BARE
 // GAME and BARE are executables; the game gets a fresh data folder each run.
 if (args.Length >= 3 && args[0] == "startup" && int.TryParse(args[1], out var rounds))

@@ -40,25 +40,33 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame is drawn; running on when minimised, since game time goes on.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        _assets = new AssetFolderLocator().Find();
+        // The sound device and the game need no window: the game is built on a worker while the window
+        // library starts, its longest wait. Only what draws stays on this thread.
+        var audio = new AudioDeviceOpener(log).Open();
+        var web = new HttpWebClient();
+        var preparing = Task.Run(() => Prepare(audio, web));
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
+        var game = preparing.GetAwaiter().GetResult();
+        var scene = game.Scene;
         if (!Raylib.IsWindowReady())
         {
             log.Error("error: the window could not be opened (is there a display?)");
+            scene.Quit();
+            web.Dispose();
+            (audio as IDisposable)?.Dispose();
             return 1;
         }
         // Escape belongs to the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _assets = new AssetFolderLocator().Find();
         new WindowIcon(log).Set(_assets);
 
-        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         var window = new WindowState(scene.Settings, log);
         var scale = FitWindow(window);
         var textures = new TextureCache(log);
-        var audio = new AudioDeviceOpener(log).Open();
         try
         {
-            return Session(scene, window, scale, textures, audio);
+            return Session(game, window, scale, textures, audio, web);
         }
         finally
         {
@@ -68,25 +76,40 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Session(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
+    /// <summary>The scene with the game built in it, as the window will run it; touches nothing of the window.</summary>
+    private PreparedGame Prepare(IAudioDevice audio, HttpWebClient web)
+    {
+        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
+        var services = new HostServices(audio, OpenAssets(_assets), scene.Settings, folders, web,
+            new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
+        var (replay, replayError) = ReplaySession.Open(options, scene, log);
+        if (replayError != null) return new PreparedGame(scene, null, replayError);
+        var stage = new GameSceneBuilder(services).Build(scene);
+        if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
+        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
+        return new PreparedGame(scene, replay, null);
+    }
+
+    private int Session(PreparedGame game, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
     {
         try
         {
-            return Loop(scene, window, scale, textures, audio);
+            return Loop(game, window, scale, textures, audio, web);
         }
         finally
         {
             // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
-            scene.Quit();
+            game.Scene.Quit();
         }
     }
 
-    private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
+    private int Loop(PreparedGame game, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
     {
-        using var web = new HttpWebClient();
+        var scene = game.Scene;
+        using var webClient = web;
         try
         {
-            return Frames(scene, window, scale, textures, audio, web);
+            return Frames(game, window, scale, textures, audio);
         }
         finally
         {
@@ -100,22 +123,15 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Longest wait at quit for requests still under way.</summary>
     private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
-    private int Frames(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    private int Frames(PreparedGame game, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
-        var services = new HostServices(audio, OpenAssets(_assets), scene.Settings, folders, web,
-            new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
-        var (replay, replayError) = ReplaySession.Open(options, scene, log);
-        if (replayError != null)
+        if (game.ReplayError != null)
         {
-            log.Error("error: " + replayError);
+            log.Error("error: " + game.ReplayError);
             return 2;
         }
-        using var replaying = replay;
-        var stage = new GameSceneBuilder(services).Build(scene);
-        if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
-        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
-
-        return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = replay }.Run(scene);
+        using var replaying = game.Replay;
+        return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = game.Replay }.Run(game.Scene);
     }
 
     private AssetLibrary? OpenAssets(string? folder)

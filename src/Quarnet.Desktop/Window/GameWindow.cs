@@ -11,6 +11,7 @@ using Quarnet.Engine.Time;
 using Quarnet.Engine.Web;
 using Quarnet.Desktop.Input;
 using Quarnet.Desktop.Platform;
+using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
 using Quarnet.SceneSetup;
 using Raylib_cs;
@@ -19,10 +20,25 @@ namespace Quarnet.Desktop.Window;
 
 /// <summary>
 /// The game's window: opens it (hidden until its first frame is drawn), builds the game's scene and hands
-/// both to the <see cref="FrameLoop"/>, which steps, draws and rests.
+/// both to the <see cref="FrameLoop"/>, which steps, draws and rests. However the run ends (the close
+/// button, a signal, the display or the window going away), the same quit saves the game once.
 /// </summary>
 public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logger log)
 {
+    /// <summary>Where a signal or a lost display asks the run to end; the loop ending asks it too.</summary>
+    public QuitRequest Quit { get; init; } = new();
+
+    /// <summary>The quit's save, shared with whoever may have to run it off the frame thread.</summary>
+    public QuitSave Save { get; init; } = new();
+
+    /// <summary>The X error handlers, told the window once it exists.</summary>
+    public X11Errors? XErrors { get; init; }
+
+    /// <summary>A connection of the start-up probe's to the display, to watch the window over.</summary>
+    public IntPtr Display { get; init; }
+
+    private X11WindowWatch? _watch;
+
     /// <summary>The window's title.</summary>
     public const string Title = "Quarnet Balloons";
 
@@ -49,21 +65,30 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
         var game = preparing.GetAwaiter().GetResult();
         var scene = game.Scene;
+        Save.Set(scene.Quit);
         if (!Raylib.IsWindowReady())
         {
             log.Error("error: the window could not be opened (is there a display?)");
-            scene.Quit();
+            Save.Run();
             web.Dispose();
             (audio as IDisposable)?.Dispose();
             return 1;
         }
         // Escape belongs to the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The window library's handle is not the X window: it is found by this process's id on it.
+        var handle = Display != IntPtr.Zero ? new X11WindowFinder(Display).ByProcess(Environment.ProcessId) : 0;
+        if (XErrors != null)
+        {
+            XErrors.Reinstall();
+            XErrors.Window = handle;
+        }
         new WindowIcon(log).Set(_assets);
 
         var window = new WindowState(scene.Settings, log);
         var scale = FitWindow(window);
         var textures = new TextureCache(log);
+        _watch = X11WindowWatch.TryOpen(Display, handle);
         try
         {
             return Session(game, window, scale, textures, audio, web);
@@ -99,23 +124,26 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         finally
         {
             // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
-            game.Scene.Quit();
+            Save.Run();
         }
     }
 
     private int Loop(PreparedGame game, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
     {
-        var scene = game.Scene;
         using var webClient = web;
+        var code = 1;
         try
         {
-            return Frames(game, window, scale, textures, audio);
+            code = Frames(game, window, scale, textures, audio);
+            return code;
         }
         finally
         {
-            window.Remember();
+            // From here on the watchdog bounds the quit, whatever ended the loop.
+            Quit.Ask(code, "the game loop ended");
+            if (_watch?.IsGone() != true) window.Remember();
             // The quit may post the high score; it must leave before the web client goes.
-            scene.Quit();
+            Save.Run();
             web.WaitForPending(QuitUploadWait);
         }
     }
@@ -131,7 +159,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             return 2;
         }
         using var replaying = game.Replay;
-        return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = game.Replay }.Run(game.Scene);
+        var loop = new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch };
+        return loop.Run(game.Scene);
     }
 
     private AssetLibrary? OpenAssets(string? folder)

@@ -18,6 +18,8 @@ public static class KeyGuide
         new("U, Ctrl+Z", "board", "undo the last move of this level, once it has settled"),
         new("M", "menu, help, high scores, board", "sound on or off"),
         new("F1", "menu", "the help page"),
+        new("H", "menu", "the high score page"),
+        new("Escape, Enter", "leaderboard", "close it (M still switches the sound)"),
         new("F11", "anywhere", "full screen on or off (the picture keeps its shape)"),
     ];
 }

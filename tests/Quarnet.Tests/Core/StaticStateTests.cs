@@ -24,6 +24,13 @@ public class StaticStateTests
         "Quarnet.Core.Display.DigitLook.Looks",
     ];
 
+    // The process's own hooks into native libraries that call back without context (the X library's error
+    // handlers): set once at the program's start, never by a test, and no game state.
+    private static readonly HashSet<string> ProcessHooks =
+    [
+        "Quarnet.Desktop.Window.X11Errors._installed",
+    ];
+
     private static readonly Assembly[] GameAssemblies =
     [
         typeof(GameConfig).Assembly, typeof(Quarnet.Engine.Scene).Assembly,
@@ -83,6 +90,7 @@ public class StaticStateTests
         where !type.IsGenericTypeDefinition && !type.IsDefined(typeof(CompilerGeneratedAttribute))
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !field.IsLiteral && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && !Caches.Contains(Name(field))
+            && !ProcessHooks.Contains(Name(field))
         where !field.IsInitOnly || field.GetValue(null) is IList { IsFixedSize: false } or IDictionary { IsReadOnly: false }
         select field;
 

@@ -100,7 +100,7 @@ public sealed class GameWindowTests : IDisposable
         { "play", [240, 430], PageNames.Board },
         { "help", [240, 520], nameof(HelpPage) },
         { "high", [240, 610], nameof(HighPage) },
-        { "help-back", [240, 520, 240, 600], nameof(MenuPage) },
+        { "help-back", [240, 520, 240, Quarnet.SceneSetup.PageTemplates.HelpBackY], nameof(MenuPage) },
         { "high-back", [240, 610, 240, 520], nameof(MenuPage) },
         { "sound", [60, 740], nameof(MenuPage) },
     };
@@ -114,7 +114,7 @@ public sealed class GameWindowTests : IDisposable
         var process = _desktop.Start(args);
         try
         {
-            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             for (var i = 0; i < clicks.Length; i += 2)

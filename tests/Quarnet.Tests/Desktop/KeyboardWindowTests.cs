@@ -39,7 +39,7 @@ public sealed class KeyboardWindowTests : IDisposable
         {
             // This run's own window (other window tests may have theirs open at the same place), with
             // the keys sent to it directly rather than to whatever is under the pointer.
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run("search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             foreach (var key in keys)

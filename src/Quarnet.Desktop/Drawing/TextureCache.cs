@@ -49,10 +49,10 @@ public sealed class TextureCache(Logger log)
         var encoded = texture.Encoded;
         var half = encoded != null && !NeedsFull(texture, targetPixelsPerUnit) && _halver.CanHalve(texture.Width, texture.Height);
         Texture2D? gpu;
-        if (_decoded.Remove(texture, out var ready2))
+        if (_decoded.Remove(texture, out var prepared))
         {
-            half = ready2.Width != texture.Width;
-            gpu = Upload(ready2.Pixels, ready2.Width, ready2.Height);
+            half = prepared.Width != texture.Width;
+            gpu = Upload(prepared.Pixels, prepared.Width, prepared.Height);
         }
         else gpu = encoded != null ? UploadEncoded(texture, encoded, half) : UploadPixels(texture);
         if (gpu == null)

@@ -50,8 +50,8 @@ public class BoardFrameAllocationTests
         var second = BigSequence(rig);
 
         Assert.True(first.Sequence < 64_000, $"first sequence {first.Sequence} B");
-        // What is left is made once in the sequence as digits of the floating scores show and hide.
-        Assert.True(second.Sequence <= 1_024, $"sequence {second.Sequence} B");
+        // Two small objects are still made, once in each (88 B and 64 B when this was written).
+        Assert.True(second.Sequence <= 128, $"sequence {second.Sequence} B");
         Assert.True(second.Flight <= 128, $"flight {second.Flight} B");
     }
 }

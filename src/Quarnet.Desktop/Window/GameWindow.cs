@@ -144,7 +144,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             if (_watch?.IsGone() != true) window.Remember();
             // The quit may post the high score; it must leave before the web client goes.
             Save.Run();
-            web.WaitForPending(QuitUploadWait);
+            web.WaitForPending(QuitUploadWait, log);
         }
     }
 

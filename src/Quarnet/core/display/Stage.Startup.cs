@@ -24,6 +24,8 @@ public partial class Stage
     public void Init()
     {
         var data = GameData.getInstance();
+        // First: the bridge and the stored settings below are reached through the record.
+        data.Context = Context;
         data.InitAry(Scene.Screen);
         if (GameConfig.Platform != Constant.IPHONE)
         {

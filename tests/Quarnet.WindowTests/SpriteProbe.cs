@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarnet.Engine;
 using Quarnet.Engine.Rendering;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// Compares a screenshot with one sprite of the render list that a headless run of the same scene made:

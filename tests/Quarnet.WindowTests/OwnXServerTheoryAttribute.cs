@@ -1,4 +1,4 @@
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>A table of window tests on X servers of their own: skipped when Xvfb is not installed.</summary>
 public sealed class OwnXServerTheoryAttribute : TheoryAttribute

@@ -3,7 +3,7 @@ using Quarnet.Desktop.Window;
 using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// The same scene the window runs, run headless the way the window runs it for automation (one step per

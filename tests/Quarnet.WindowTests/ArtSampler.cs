@@ -1,6 +1,6 @@
 using Quarnet.Engine.Rendering;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// What a full-screen picture (drawn over the whole 480 × 800 screen) shows at a screenshot pixel,

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// The real window carries the application icon at every baked size, as the window manager reads it
@@ -10,10 +10,18 @@ namespace Quarnet.Tests.Desktop;
 /// </summary>
 public sealed partial class IconWindowTests : IDisposable
 {
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
     private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-icon-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public IconWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [ClickTheory]
     [InlineData(new[] { 16, 24, 32, 48, 64, 128, 256, 512 })]
@@ -25,8 +33,8 @@ public sealed partial class IconWindowTests : IDisposable
         string icon;
         try
         {
-            var window = Xdotool.Run("search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
-            icon = Xprop(window);
+            var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            icon = Xprop(_display.Display, window);
         }
         finally
         {
@@ -39,9 +47,10 @@ public sealed partial class IconWindowTests : IDisposable
     }
 
     /// <summary>The icon property as xprop prints it; past its default length xprop would cut the larger sizes off.</summary>
-    private static string Xprop(string window)
+    private static string Xprop(string display, string window)
     {
         var start = new ProcessStartInfo(DisplayCheck.Xprop!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
         foreach (var arg in new[] { "-len", "16000000", "-id", window, "_NET_WM_ICON" }) start.ArgumentList.Add(arg);
         using var xprop = Process.Start(start)!;
         var output = xprop.StandardOutput.ReadToEndAsync();

@@ -1,4 +1,4 @@
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>A window test on an X server of its own: skipped when Xvfb is not installed.</summary>
 public sealed class OwnXServerFactAttribute : FactAttribute

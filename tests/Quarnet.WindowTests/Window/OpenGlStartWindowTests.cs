@@ -1,4 +1,4 @@
-namespace Quarnet.Tests.Desktop.Window;
+namespace Quarnet.WindowTests.Window;
 
 /// <summary>
 /// A display without working OpenGL (no GLX, a depth-8 screen, a driver that is not there, a forced

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarnet.Engine.Rendering;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// The screen rectangle a render item of the headless twin may touch: a sprite's quad, a mesh's or a

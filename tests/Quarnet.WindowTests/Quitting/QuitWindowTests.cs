@@ -6,14 +6,13 @@ using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop.Quitting;
+namespace Quarnet.WindowTests.Quitting;
 
 /// <summary>
 /// The ways a desktop ends a program, on the real game in a window on an X server of the test's own: a
 /// signal takes the close button's quit (the board's score saved, exit 0), and the display or the
 /// window going away saves what the game has and ends it with 1 at once.
 /// </summary>
-[Collection(Core.FrameworkStateCollection.Name)]
 public sealed class QuitWindowTests : IDisposable
 {
     /// <summary>How long a lost display may take to end the game (about a second, with room for a loaded machine).</summary>
@@ -36,6 +35,11 @@ public sealed class QuitWindowTests : IDisposable
 
     /// <summary>The score the move reaches, from the same start-up run headless with the same clicks.</summary>
     private static int ScoreOfTheMove()
+    {
+        lock (TwinLock.Gate) return TwinScore();
+    }
+
+    private static int TwinScore()
     {
         using var twin = new GameFixture(seed: 1);
         var script = new ClickScript(Move);

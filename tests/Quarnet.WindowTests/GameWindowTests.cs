@@ -4,7 +4,7 @@ using System.Numerics;
 using Quarnet.Engine.Rendering;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// Starts the real game in a real window, clicks it with xdotool as a player would, and reads its last
@@ -12,13 +12,20 @@ namespace Quarnet.Tests.Desktop;
 /// every sprite the headless page draws is checked in the picture where its art is solid and no other
 /// sprite is drawn over it.
 /// </summary>
-[Collection(Core.FrameworkStateCollection.Name)]
 public sealed class GameWindowTests : IDisposable
 {
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
     private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-window-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public GameWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
 
@@ -73,11 +80,14 @@ public sealed class GameWindowTests : IDisposable
     {
         var picture = Read("menu", _desktop.Run(Args("menu", 10, scale)));
         Assert.Equal(((int)(480 * scale), (int)(800 * scale)), (picture.Width, picture.Height));
-        using var twin = new GameFixture(seed: 1);
-        twin.Step(10);
+        lock (TwinLock.Gate)
+        {
+            using var twin = new GameFixture(seed: 1);
+            twin.Step(10);
 
-        Assert.IsType<MenuPage>(twin.Page);
-        Assert.True(CheckAgainst(picture, twin, scale) > 2000);
+            Assert.IsType<MenuPage>(twin.Page);
+            Assert.True(CheckAgainst(picture, twin, scale) > 2000);
+        }
     }
 
     // The board moves on its own and draws its level from chance at the frame it starts: only its fixed
@@ -103,15 +113,15 @@ public sealed class GameWindowTests : IDisposable
         var process = _desktop.Start(args);
         try
         {
-            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(60), "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             for (var i = 0; i < clicks.Length; i += 2)
             {
-                Xdotool.Run(TimeSpan.FromSeconds(10), "mousemove", "--window", window, Number(clicks[i]), Number(clicks[i + 1]));
-                Xdotool.Run(TimeSpan.FromSeconds(10), "mousedown", "1");
+                Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, Number(clicks[i]), Number(clicks[i + 1]));
+                Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(10), "mousedown", "1");
                 Thread.Sleep(150);
-                Xdotool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+                Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(10), "mouseup", "1");
                 Thread.Sleep(1500);
             }
         }
@@ -121,16 +131,19 @@ public sealed class GameWindowTests : IDisposable
         }
         var picture = Read(name, _desktop.Wait(process, args));
 
-        using var twin = new GameFixture(seed: 1);
-        for (var i = 0; i < clicks.Length; i += 2)
+        lock (TwinLock.Gate)
         {
-            twin.Click(clicks[i], clicks[i + 1]);
-            twin.FinishSlide();
-            twin.Step(30);
+            using var twin = new GameFixture(seed: 1);
+            for (var i = 0; i < clicks.Length; i += 2)
+            {
+                twin.Click(clicks[i], clicks[i + 1]);
+                twin.FinishSlide();
+                twin.Step(30);
+            }
+            Assert.Equal(page, PageNames.Of(twin.Page));
+            if (name == "sound") Assert.False(GameData.getInstance().sound);
+            Assert.True(CheckAgainst(picture, twin, 1, page == PageNames.Board ? BoardArt : null) > 2000);
         }
-        Assert.Equal(page, PageNames.Of(twin.Page));
-        if (name == "sound") Assert.False(GameData.getInstance().sound);
-        Assert.True(CheckAgainst(picture, twin, 1, page == PageNames.Board ? BoardArt : null) > 2000);
     }
 
 }

@@ -4,20 +4,27 @@ using Quarnet.Engine.Input;
 using Quarnet.Engine.Rendering;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// Plays the real game in a real window with the keyboard alone, through xdotool: Enter from the menu,
 /// the arrows to a cell, Escape to pause (and again to resume). The last picture must show the cursor's
 /// frame on its cell and the board, or the pause window as the headless game draws it with the frame hidden.
 /// </summary>
-[Collection(Core.FrameworkStateCollection.Name)]
 public sealed class KeyboardWindowTests : IDisposable
 {
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
     private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-keys-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public KeyboardWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     /// <summary>The cursor's cell after Right, Right, Up, Down from where it starts (5, 4): under the pause window.</summary>
     private const int CursorRow = 5, CursorCol = 6;
@@ -39,12 +46,12 @@ public sealed class KeyboardWindowTests : IDisposable
         {
             // This run's own window (other window tests may have theirs open at the same place), with
             // the keys sent to it directly rather than to whatever is under the pointer.
-            var window = Xdotool.Run("search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             foreach (var key in keys)
             {
-                Xdotool.Run("key", "--window", window, key);
+                Xdotool.RunOn(_display.Display, "key", "--window", window, key);
                 Thread.Sleep(key is "Return" or "Escape" ? 1500 : 300);
             }
         }
@@ -55,7 +62,12 @@ public sealed class KeyboardWindowTests : IDisposable
         var result = _desktop.Wait(process, args);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var picture = new Picture(shot);
+        lock (TwinLock.Gate) CheckAgainstTheTwin(picture, keys, paused);
+    }
 
+    /// <summary>The same keys struck in the headless game: its board, and what the picture must show of it.</summary>
+    private static void CheckAgainstTheTwin(Picture picture, string[] keys, bool paused)
+    {
         using var twin = new GameFixture(seed: 1);
         twin.Step(2);
         foreach (var key in keys)

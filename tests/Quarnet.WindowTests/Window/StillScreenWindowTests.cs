@@ -1,19 +1,26 @@
 using System.Text.RegularExpressions;
 
-namespace Quarnet.Tests.Desktop.Window;
+namespace Quarnet.WindowTests.Window;
 
 /// <summary>
 /// The real program rests through the frames that have nothing to do, and a scripted seeded run still
 /// ends on exactly the picture of the same run stepped and drawn in every frame. Alone on the display:
 /// another test's window would take the focus at some frame, and the board pauses when it loses it.
 /// </summary>
-[Collection(Core.FrameworkStateCollection.Name)]
 public sealed partial class StillScreenWindowTests : IDisposable
 {
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
     private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-still-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public StillScreenWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [GeneratedRegex(@"window: (\d+) frames, (\d+) stepped, (\d+) drawn")]
     private static partial Regex Summary();

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quarnet.Tests.Desktop.Quitting;
+namespace Quarnet.WindowTests.Quitting;
 
 /// <summary>
 /// A second start on the data folder of a running game, on an X server of the test's own with no window

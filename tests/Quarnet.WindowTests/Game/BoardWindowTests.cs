@@ -8,14 +8,13 @@ using Quarnet.Engine.Web;
 using Quarnet.SceneSetup;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop.Game;
+namespace Quarnet.WindowTests.Game;
 
 /// <summary>
 /// The board in the real window: a seeded game is started through the menu, a group is pressed, held and
 /// released with xdotool as a player would, and the screenshots before and after are checked against a
 /// headless run of the same game: the balloon at the tapped cell and the score caption.
 /// </summary>
-[Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]
 public sealed class BoardWindowTests : IDisposable
 {
     private const ulong Seed = 5;
@@ -31,22 +30,31 @@ public sealed class BoardWindowTests : IDisposable
     private const int AfterFrame = 1000;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-board-window-").FullName;
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
     private readonly DesktopProcess _desktop = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public BoardWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [DisplayFact]
     public void A_tap_in_the_window_pops_the_group_and_the_score_shows_its_points()
     {
         var play = new ScriptedClick(PlayFrame, 240, 430);
-        var before = Twin(BeforeFrame, play);
-        var page = (MainPage)before.Fixture.Page!;
-        var (cell, size) = AGroupTop(page);
-        var tapped = page.BalloonAt(cell.Row, cell.Col)!;
-        var design = (X: page.map_x + 48 * cell.Col, Y: page.map_y + 48 * cell.Row);
-        var after = Twin(AfterFrame, play, new ScriptedClick(TapFrame, design.X, design.Y));
-        var afterPage = (MainPage)after.Fixture.Page!;
-        Assert.Equal(size * (size + 1), afterPage.score);
+        // The cell to tap, from the headless game; the twins are made again for the checks, after the windows ran.
+        (float X, float Y) design;
+        lock (TwinLock.Gate)
+        {
+            using var plan = Twin(BeforeFrame, play);
+            var board = (MainPage)plan.Fixture.Page!;
+            var (cell, _) = AGroupTop(board);
+            design = (board.map_x + 48 * cell.Col, board.map_y + 48 * cell.Row);
+        }
 
         var beforeShot = Path.Combine(_folder, "before.png");
         var run = _desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "a"), "--scale", "1",
@@ -61,9 +69,21 @@ public sealed class BoardWindowTests : IDisposable
             : _desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "b"), "--scale", "1", "--frames", AfterFrame.ToString(),
                 "--click", $"{PlayFrame}:240:430", "--click", $"{TapFrame}:{design.X}:{design.Y}", "--screenshot", afterShot);
         Assert.True(result.ExitCode == 0, result.Errors);
+        lock (TwinLock.Gate) CheckAgainstTheTwins(play, new Picture(beforeShot), new Picture(afterShot));
+    }
 
-        var beforePicture = new Picture(beforeShot);
-        var afterPicture = new Picture(afterShot);
+    /// <summary>The same game headless before and after the same tap: what the two pictures must show.</summary>
+    private void CheckAgainstTheTwins(ScriptedClick play, Picture beforePicture, Picture afterPicture)
+    {
+        using var before = Twin(BeforeFrame, play);
+        var page = (MainPage)before.Fixture.Page!;
+        var (cell, size) = AGroupTop(page);
+        var tapped = page.BalloonAt(cell.Row, cell.Col)!;
+        var design = (X: page.map_x + 48 * cell.Col, Y: page.map_y + 48 * cell.Row);
+        using var after = Twin(AfterFrame, play, new ScriptedClick(TapFrame, design.X, design.Y));
+        var afterPage = (MainPage)after.Fixture.Page!;
+        Assert.Equal(size * (size + 1), afterPage.score);
+
         // The tapped balloon is on screen before the tap and gone after it; what rose into its cell is there.
         Assert.InRange(Match(beforePicture, before, tapped.ballObject!.SceneObject), 0.9, 1);
         Assert.InRange(Match(afterPicture, before, tapped.ballObject.SceneObject), 0, 0.6);
@@ -163,16 +183,16 @@ public sealed class BoardWindowTests : IDisposable
         for (var i = 0; i < 300 && id == "" && !window.IsCompleted; i++)
         {
             Thread.Sleep(100);
-            id = Xdotool.Try("search", "--onlyvisible", "--name", Quarnet.Desktop.Window.GameWindow.Title)
+            id = Xdotool.TryOn(_display.Display, "search", "--onlyvisible", "--name", Quarnet.Desktop.Window.GameWindow.Title)
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
         }
         Assert.True(id != "", "the window never showed: " + (window.IsCompleted ? window.Result.Errors : ""));
         Thread.Sleep(8000);
-        Xdotool.Run("mousemove", "--window", id, ((int)x).ToString(), ((int)y).ToString());
+        Xdotool.RunOn(_display.Display, "mousemove", "--window", id, ((int)x).ToString(), ((int)y).ToString());
         Thread.Sleep(100);
-        Xdotool.Run("mousedown", "1");
+        Xdotool.RunOn(_display.Display, "mousedown", "1");
         Thread.Sleep(250);
-        Xdotool.Run("mouseup", "1");
+        Xdotool.RunOn(_display.Display, "mouseup", "1");
         return window.Result;
     }
 

@@ -2,7 +2,7 @@ using Quarnet.Engine;
 using Quarnet.Engine.Rendering;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop.Pages;
+namespace Quarnet.WindowTests.Pages;
 
 /// <summary>
 /// The level-select page in the real window, opened with "--level-select 20:5": its screenshot is checked
@@ -10,7 +10,6 @@ namespace Quarnet.Tests.Desktop.Pages;
 /// one with its padlock, and the next button, drawn where and as the render list says; the previous
 /// button is not drawn on the first map page.
 /// </summary>
-[Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]
 public sealed class LevelSelectWindowTests : IDisposable
 {
     private const ulong Seed = 3;
@@ -18,12 +17,32 @@ public sealed class LevelSelectWindowTests : IDisposable
     /// <summary>The slide to the page takes half a second; the page has settled well before this frame.</summary>
     private const int Frames = 90;
 
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
+    private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-level-window-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public LevelSelectWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [DisplayFact]
     public void The_level_select_option_shows_the_first_map_page_as_the_game_lays_it_out()
+    {
+        var shot = Path.Combine(_folder, "level.png");
+        var run = _desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "window"), "--scale", "1",
+            "--frames", Frames.ToString(), "--level-select", "20:5", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var picture = new Picture(shot);
+        lock (TwinLock.Gate) CheckAgainstTheTwin(picture);
+    }
+
+    /// <summary>The same start-up headless: what its render list draws of the page, the picture must show.</summary>
+    private void CheckAgainstTheTwin(Picture picture)
     {
         using var twin = new GameFixture(Seed, dataFolder: Path.Combine(_folder, "twin"));
         // The window opens the page right after the scene is built, before its first frame.
@@ -31,12 +50,6 @@ public sealed class LevelSelectWindowTests : IDisposable
         twin.Step(Frames);
         var page = Assert.IsType<LevelPage>(twin.Page);
         var thumbs = page.SelectObj_ary.OfType<LevelSelectThume>().ToDictionary(t => t.levelId);
-
-        var shot = Path.Combine(_folder, "level.png");
-        var run = new DesktopProcess().Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "window"), "--scale", "1",
-            "--frames", Frames.ToString(), "--level-select", "20:5", "--screenshot", shot);
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var picture = new Picture(shot);
 
         var open = thumbs[2];
         var shut = thumbs[7];

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// Records a game played in the real window with the keyboard (through xdotool), replays the file in the
@@ -10,10 +10,18 @@ namespace Quarnet.Tests.Desktop;
 /// </summary>
 public sealed class ReplayWindowTests : IDisposable
 {
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
     private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-replay-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public ReplayWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private string In(string name) => Path.Combine(_folder, name);
 
@@ -27,11 +35,11 @@ public sealed class ReplayWindowTests : IDisposable
         {
             // This run's own window (other window tests may have theirs open at the same place), with
             // the keys sent to it directly rather than to whatever is under the pointer.
-            var window = Xdotool.Run("search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             Thread.Sleep(2500);
             foreach (var key in keys)
             {
-                Xdotool.Run("key", "--window", window, key);
+                Xdotool.RunOn(_display.Display, "key", "--window", window, key);
                 Thread.Sleep(key == "Return" ? 1500 : 600);
             }
         }

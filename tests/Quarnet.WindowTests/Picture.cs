@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>A decoded screenshot whose pixels a test can read.</summary>
 public sealed class Picture

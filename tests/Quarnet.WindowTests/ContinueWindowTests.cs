@@ -7,20 +7,27 @@ using Quarnet.Engine.Rendering;
 using Quarnet.Engine.Storage;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop;
+namespace Quarnet.WindowTests;
 
 /// <summary>
 /// The real program plays a move and quits (the end of a frames run is the window's own quit path), is
 /// started again on the same data folder with another seed, and continues from the menu: its picture must
 /// show the board the first run left, as the headless game continued from the same stored settings draws it.
 /// </summary>
-[Collection(Core.FrameworkStateCollection.Name)]
 public sealed class ContinueWindowTests : IDisposable
 {
+    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
+    private readonly OwnXServer _display = new();
     private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-continue-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public ContinueWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private const int PlayFrame = 30, MoveFrame = 120, FirstFrames = 300, SecondFrames = 200;
 
@@ -57,6 +64,11 @@ public sealed class ContinueWindowTests : IDisposable
     /// <summary>The move: the bot's choice on the board the first run shows at the move's frame.</summary>
     private static ScriptedClick PlanMove(ScriptedClick play)
     {
+        lock (TwinLock.Gate) return PlanOnTwin(play);
+    }
+
+    private static ScriptedClick PlanOnTwin(ScriptedClick play)
+    {
         using var plan = Twin(1, new MemorySettingsStore(), MoveFrame - 1, play);
         var page = Assert.IsType<MainPage>(plan.Page);
         var choice = new BoardBot(plan.Host, plan.Stage, BotRule.Largest, 1).Plan(page)!.Value;
@@ -74,8 +86,9 @@ public sealed class ContinueWindowTests : IDisposable
         var first = _desktop.Run(Args("first", 1, FirstFrames, data, play, move));
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
         var kept = StoredIn(data).GetString(KeptGame.Key, "");
-        using (var firstTwin = Twin(1, new MemorySettingsStore(), FirstFrames, play, move))
+        lock (TwinLock.Gate)
         {
+            using var firstTwin = Twin(1, new MemorySettingsStore(), FirstFrames, play, move);
             var page = Assert.IsType<MainPage>(firstTwin.Page);
             Assert.True(page.score > 0);
             // What the window kept when it quit is what the headless game keeps at that frame, but for the
@@ -97,15 +110,15 @@ public sealed class ContinueWindowTests : IDisposable
         var process = _desktop.Start(args);
         try
         {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--all", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--onlyvisible", "--all", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             foreach (var (x, y) in new[] { (play.X, play.Y), (move.X, move.Y) })
             {
-                Xdotool.Run("mousemove", "--window", window, Number(x), Number(y));
-                Xdotool.Run("mousedown", "1");
+                Xdotool.RunOn(_display.Display, "mousemove", "--window", window, Number(x), Number(y));
+                Xdotool.RunOn(_display.Display, "mousedown", "1");
                 Thread.Sleep(150);
-                Xdotool.Run("mouseup", "1");
+                Xdotool.RunOn(_display.Display, "mouseup", "1");
                 Thread.Sleep(2000);
             }
             using var term = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]);
@@ -135,7 +148,12 @@ public sealed class ContinueWindowTests : IDisposable
         var second = _desktop.Run(Args("second", 2, SecondFrames, data, play));
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Output}\n{second.Errors}");
         var picture = new Picture(Path.Combine(_folder, "second.png"));
+        lock (TwinLock.Gate) CompareWithTheTwin(stored, kept, play, picture);
+    }
 
+    /// <summary>The headless game continued from <paramref name="stored"/>: its board is the kept one, and the picture shows it.</summary>
+    private static void CompareWithTheTwin(MemorySettingsStore stored, string kept, ScriptedClick play, Picture picture)
+    {
         using var twin = Twin(2, stored, SecondFrames, play);
         var board = Assert.IsType<MainPage>(twin.Page);
         Assert.Equal(KeptGame.Read(kept, out _)!.position!.Text(), KeptPosition.Of(BoardPosition.Of(board)).Text());

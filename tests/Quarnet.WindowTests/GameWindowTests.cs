@@ -108,28 +108,15 @@ public sealed class GameWindowTests : IDisposable
     [MemberData(nameof(Flows))]
     public void Clicks_in_the_window_slide_to_the_page_the_headless_game_reaches(string name, float[] clicks, string page)
     {
-        // Ten seconds of frames at the window's pace: time for the start-up and every click's slide.
-        var args = Args(name, 600, 1).Append("--paced").ToArray();
-        var process = _desktop.Start(args);
-        try
+        // Each click once the game has come to rest after the one before; the frame count only bounds the run.
+        var args = Args(name, 36000, 1).Append("--paced").ToArray();
+        DesktopProcess.Result result;
+        using (var run = new PacedRun(_desktop, _display.Display, args))
         {
-            var window = Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(60), "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
-            // The window is mapped before the game has placed it and drawn its first frame.
-            Thread.Sleep(2500);
-            for (var i = 0; i < clicks.Length; i += 2)
-            {
-                Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, Number(clicks[i]), Number(clicks[i + 1]));
-                Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(10), "mousedown", "1");
-                Thread.Sleep(150);
-                Xdotool.RunOn(_display.Display, TimeSpan.FromSeconds(10), "mouseup", "1");
-                Thread.Sleep(1500);
-            }
+            for (var i = 0; i < clicks.Length; i += 2) run.Click(clicks[i], clicks[i + 1]);
+            result = run.Quit();
         }
-        finally
-        {
-            if (!process.HasExited && process.WaitForExit(TimeSpan.FromSeconds(60)) == false) process.Kill(entireProcessTree: true);
-        }
-        var picture = Read(name, _desktop.Wait(process, args));
+        var picture = Read(name, result);
 
         lock (TwinLock.Gate)
         {

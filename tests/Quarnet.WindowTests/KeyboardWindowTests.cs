@@ -40,26 +40,14 @@ public sealed class KeyboardWindowTests : IDisposable
     public void Keys_alone_reach_the_board_move_the_cursor_and_pause_and_resume(string name, string[] keys, bool paused)
     {
         var shot = Path.Combine(_folder, name + ".png");
-        string[] args = ["--seed", "1", "--scale", "1", "--frames", "900", "--paced", "--data-dir", Path.Combine(_folder, name + "-data"), "--screenshot", shot];
-        var process = _desktop.Start(args);
-        try
+        string[] args = ["--seed", "1", "--scale", "1", "--frames", "36000", "--paced", "--data-dir", Path.Combine(_folder, name + "-data"), "--screenshot", shot];
+        DesktopProcess.Result result;
+        using (var run = new PacedRun(_desktop, _display.Display, args))
         {
-            // This run's own window (other window tests may have theirs open at the same place), with
-            // the keys sent to it directly rather than to whatever is under the pointer.
-            var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
-            // The window is mapped before the game has placed it and drawn its first frame.
-            Thread.Sleep(2500);
-            foreach (var key in keys)
-            {
-                Xdotool.RunOn(_display.Display, "key", "--window", window, key);
-                Thread.Sleep(key is "Return" or "Escape" ? 1500 : 300);
-            }
+            // This run's own window, with each key sent to it once the game is at rest after the last.
+            foreach (var key in keys) run.Key(key);
+            result = run.Quit();
         }
-        finally
-        {
-            if (!process.HasExited && !process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
-        }
-        var result = _desktop.Wait(process, args);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var picture = new Picture(shot);
         lock (TwinLock.Gate) CheckAgainstTheTwin(picture, keys, paused);

@@ -150,6 +150,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
 
     private int RunFrames(Scene scene, int frames)
     {
+        var rest = options.Paced ? new RestSignal(scene, log) : null;
         bool hasFocus = Raylib.IsWindowFocused();
         var frame = 0;
         var nextFrame = Now;
@@ -179,15 +180,17 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
             Step(scene, step, step);
             if (Replay?.AfterStep() is { } stopped) return stopped;
             if (options.EveryFrame) _picture.Forget();
-            Present(scene, letterbox);
+            var changed = Present(scene, letterbox);
             if (options.Paced)
             {
+                rest!.Frame(frame, changed || !_shown);
                 nextFrame = Math.Max(nextFrame + FrameTiming.Period, Now - FrameTiming.Period);
                 Sleep(nextFrame - Now);
             }
             if (frame >= frames) return Finish(scene);
         }
-        return Ended;
+        // Ended early by the close button or a signal: its last frame is the one to keep.
+        return Ended == 0 ? Finish(scene) : Ended;
     }
 
     /// <summary>
@@ -223,12 +226,16 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         Stepped++;
     }
 
-    /// <summary>Draws the stepped frame when its picture changed (or must be shown again), else only polls the window.</summary>
-    private void Present(Scene scene, Letterbox letterbox)
+    /// <summary>
+    /// Draws the stepped frame when its picture changed (or must be shown again), else only polls the
+    /// window; true when the picture changed.
+    /// </summary>
+    private bool Present(Scene scene, Letterbox letterbox)
     {
         var changed = _picture.Changed(scene, letterbox.Width, letterbox.Height);
         if ((changed || _redraw) && (Visible || !_shown)) Draw(scene, letterbox, kept: false);
         else Raylib.PollInputEvents();
+        return changed;
     }
 
     private void Draw(Scene scene, Letterbox letterbox, bool kept)

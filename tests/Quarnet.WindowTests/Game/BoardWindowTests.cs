@@ -171,30 +171,16 @@ public sealed class BoardWindowTests : IDisposable
     }
 
     /// <summary>
-    /// Runs the window at 60 frames a second and, once the board is up (some 100 frames after the window
-    /// shows), presses, holds and releases at a design point.
+    /// Runs the window at 60 frames a second and, once the board is up and at rest, presses, holds and
+    /// releases at a design point; the run is ended by a signal once the pop has played out.
     /// </summary>
     private DesktopProcess.Result PlayWithXdotool(float x, float y, string shot)
     {
         var args = new[] { "--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "b"), "--scale", "1", "--paced",
-            "--frames", AfterFrame.ToString(), "--click", $"{PlayFrame}:240:430", "--screenshot", shot };
-        var window = Task.Run(() => _desktop.Run(args));
-        var id = "";
-        for (var i = 0; i < 300 && id == "" && !window.IsCompleted; i++)
-        {
-            Thread.Sleep(100);
-            id = Xdotool.TryOn(_display.Display, "search", "--onlyvisible", "--name", Quarnet.Desktop.Window.GameWindow.Title)
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-        }
-        Assert.True(id != "", "the window never showed: " + (window.IsCompleted ? window.Result.Errors : ""));
-        Thread.Sleep(8000);
-        Xdotool.RunOn(_display.Display, "mousemove", "--window", id, ((int)x).ToString(), ((int)y).ToString());
-        Thread.Sleep(100);
-        Xdotool.RunOn(_display.Display, "mousedown", "1");
-        Thread.Sleep(250);
-        Xdotool.RunOn(_display.Display, "mouseup", "1");
-        return window.Result;
+            "--frames", "36000", "--click", $"{PlayFrame}:240:430", "--screenshot", shot };
+        // The scripted Play click is the run's first two inputs.
+        using var run = new PacedRun(_desktop, _display.Display, args) { Inputs = 2 };
+        run.Click(x, y);
+        return run.Quit();
     }
-
-
 }

@@ -4,23 +4,15 @@ namespace Quarnet.WindowTests.Window;
 
 /// <summary>
 /// The real program rests through the frames that have nothing to do, and a scripted seeded run still
-/// ends on exactly the picture of the same run stepped and drawn in every frame. Alone on the display:
-/// another test's window would take the focus at some frame, and the board pauses when it loses it.
+/// ends on exactly the picture of the same run stepped and drawn in every frame. Each run alone on an X
+/// server of its own (so the two of a case run side by side): another window would take the focus at some
+/// frame, and the board pauses when it loses it.
 /// </summary>
 public sealed partial class StillScreenWindowTests : IDisposable
 {
-    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
-    private readonly OwnXServer _display = new();
-    private readonly DesktopProcess _desktop = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-still-").FullName;
 
-    public StillScreenWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
-
-    public void Dispose()
-    {
-        _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GeneratedRegex(@"window: (\d+) frames, (\d+) stepped, (\d+) drawn")]
     private static partial Regex Summary();
@@ -29,7 +21,10 @@ public sealed partial class StillScreenWindowTests : IDisposable
     {
         var path = Path.Combine(_folder, name + ".png");
         string[] args = ["--seed", "4", "--scale", "1", "--debug", "--data-dir", Path.Combine(_folder, name), .. script, "--screenshot", path];
-        var result = _desktop.Run(everyFrame ? [.. args, "--every-frame"] : args);
+        using var display = new OwnXServer();
+        var desktop = new DesktopProcess();
+        desktop.Environment["DISPLAY"] = display.Display;
+        var result = desktop.Run(everyFrame ? [.. args, "--every-frame"] : args);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         var summary = Summary().Match(result.Errors + result.Output);
         Assert.True(summary.Success, $"no frame summary in:\n{result.Errors}");
@@ -48,10 +43,12 @@ public sealed partial class StillScreenWindowTests : IDisposable
 
     [DisplayTheory]
     [MemberData(nameof(Scripts))]
-    public void ARestingRunEndsOnThePictureOfARunThatStepsEveryFrame(string name, string[] script)
+    public async Task ARestingRunEndsOnThePictureOfARunThatStepsEveryFrame(string name, string[] script)
     {
-        var resting = Shoot(name, script, everyFrame: false);
-        var everyFrame = Shoot(name + "-every", script, everyFrame: true);
+        var restingRun = Task.Run(() => Shoot(name, script, everyFrame: false));
+        var everyFrameRun = Task.Run(() => Shoot(name + "-every", script, everyFrame: true));
+        var resting = await restingRun;
+        var everyFrame = await everyFrameRun;
 
         Assert.Equal(everyFrame.Frames, resting.Frames);
         Assert.Equal(everyFrame.Frames, everyFrame.Stepped);
@@ -62,10 +59,12 @@ public sealed partial class StillScreenWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheScriptedClicksReachTheGameWhileItRests()
+    public async Task TheScriptedClicksReachTheGameWhileItRests()
     {
-        var menu = Shoot("menu-only", ["--frames", "420"], everyFrame: false);
-        var board = Shoot("to-board", ["--frames", "420", "--click", "30:240:425"], everyFrame: false);
+        var menuRun = Task.Run(() => Shoot("menu-only", ["--frames", "420"], everyFrame: false));
+        var boardRun = Task.Run(() => Shoot("to-board", ["--frames", "420", "--click", "30:240:425"], everyFrame: false));
+        var menu = await menuRun;
+        var board = await boardRun;
         Assert.NotEqual(menu.Pixels, board.Pixels);
     }
 }

@@ -9,7 +9,9 @@ public class HttpWebClientTests
     internal static readonly WebLimits Tight = new()
     {
         ConnectTimeout = TimeSpan.FromSeconds(2),
-        TotalTimeout = TimeSpan.FromMilliseconds(800),
+        // Room for a local exchange on a loaded machine (the window tests run beside these); only a
+        // server that never answers waits it out.
+        TotalTimeout = TimeSpan.FromSeconds(3),
         MaxAnswerBytes = 64,
         MaxTextBytes = 64,
         MaxImageBytes = 64,

@@ -95,35 +95,36 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
 
     private int Session(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
+        HttpWebClient? web = null;
+        var code = 1;
         try
         {
-            return Loop(scene, window, scale, textures, audio);
+            web = new HttpWebClient();
+            code = Frames(scene, window, scale, textures, audio, web);
+            return code;
+        }
+        finally
+        {
+            // The one way out, whatever ended the loop: from here on the watchdog bounds the quit.
+            Quit.Ask(code, "the game loop ended");
+            using (web) Leave(window, web);
+        }
+    }
+
+    /// <summary>The quit on the frame thread: the window's place and the game saved once, then the uploads' time.</summary>
+    private void Leave(WindowState window, HttpWebClient? web)
+    {
+        try
+        {
+            if (_watch?.IsGone() != true) window.Remember();
         }
         finally
         {
             // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
             Save.Run();
         }
-    }
-
-    private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
-    {
-        using var web = new HttpWebClient();
-        var code = 1;
-        try
-        {
-            code = Frames(scene, window, scale, textures, audio, web);
-            return code;
-        }
-        finally
-        {
-            // From here on the watchdog bounds the quit, whatever ended the loop.
-            Quit.Ask(code, "the game loop ended");
-            if (_watch?.IsGone() != true) window.Remember();
-            // The quit may post the high score; it must leave before the web client goes.
-            Save.Run();
-            web.WaitForPending(QuitUploadWait, log);
-        }
+        // The quit may post the high score; it must leave before the web client goes.
+        web?.WaitForPending(QuitUploadWait, log);
     }
 
     /// <summary>Longest wait at quit for requests still under way.</summary>

@@ -20,10 +20,19 @@ public partial class MainPage
         if (flagMove) moveColumns();
         if (flagPCascade) cascadePrizes();
         moveParticles();
+        ShowUndoButton();
     }
 
-    // Paused, the frame step only counts: the scene may rest meanwhile.
-    protected override bool FrameListenerIdle => gamePause;
+    // Paused, or with nothing on the board moving, the frame step only counts: the scene may rest meanwhile.
+    protected override bool FrameListenerIdle => gamePause || BoardStill;
+
+    /// <summary>
+    /// True when a step would change nothing but the count: no pop sequence, end-of-move check, rise,
+    /// slide, fish flight, spark or restart is under way. Whatever starts one (a release, a tween's end,
+    /// a window's button) runs in a frame, after which the scene asks again.
+    /// </summary>
+    private bool BoardStill =>
+        gamePhase != PhaseCascade && !flagCheck && !flagDrop && !flagMove && !flagPCascade && !restartlev && particlesOnStage.Count == 0;
 
     protected override void FrameListenerSkipped() => boardFrames++;
 
@@ -113,7 +122,7 @@ public partial class MainPage
         }
         var slot = free[random(free.Count)];
         prizesOnBottom[slot] = f;
-        var gx = (slot < 6 ? 0 : slot - 4) + prizeBotDis * slot + (boardMiddleX - prizeBotDis * (boardWidth / 2) - 5) - 24;
+        var gx = GroundX(slot);
         f.xTarg = gx;
         f.yTarg = groundy;
         f.myPrize = 1 + random(numPrizePics);
@@ -123,6 +132,9 @@ public partial class MainPage
         PlayClip(GameConfig.CompletedClip);
         showBubble(bubble.Complete, 0);
     }
+
+    /// <summary>Where a fish rests in ground slot <paramref name="slot"/>, in board x.</summary>
+    public float GroundX(int slot) => (slot < 6 ? 0 : slot - 4) + prizeBotDis * slot + (boardMiddleX - prizeBotDis * (boardWidth / 2) - 5) - 24;
 
     /// <summary>Takes column <paramref name="targCol"/> out of both grids; the columns to its right close up.</summary>
     public void compressBoard(int targCol)

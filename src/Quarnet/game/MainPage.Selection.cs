@@ -13,6 +13,8 @@ public partial class MainPage
         if (gamePause || AnyWindowOpen) return;
         highLightBalloon(target_mc);
         mouseHold = true;
+        // A balloon alone pops nothing: a shake says so at once, rather than only at the release.
+        if (gamePhase == PhasePick && highLightGroup.Count == 1 && SamePiece(highLightGroup[0], target_mc)) target_mc.wobble();
     }
 
     public void highLightBalloon(balloon? thisBal)
@@ -200,6 +202,17 @@ public partial class MainPage
     private readonly Stack<star> _spareStars = new(StarStock);
     private bool _starsStocked;
 
+    /// <summary>
+    /// Makes the stocks of sparks and floating scores while the page opens, after its first level: the
+    /// first move then makes nothing, and they come after the board in the scene as when the first pop
+    /// made them.
+    /// </summary>
+    private void StockPieces()
+    {
+        if (!_starsStocked) StockStars();
+        if (PopScoreStyle_link != null) (_popScores ??= new PopScorePool(SceneObject, PopScoreStyle_link, PopScoreStock)).Stock();
+    }
+
     private star? TakeStar()
     {
         if (!_starsStocked) StockStars();
@@ -239,6 +252,9 @@ public partial class MainPage
     }
 
     private bool AnyWindowOpen => Alive(PausedWin_Object) || Alive(GameOver_Object) || Alive(LevelUp_Object);
+
+    /// <summary>Whether one of the board's windows is open over it.</summary>
+    public bool WindowOpen => AnyWindowOpen;
 
     private void PopOne(balloon b)
     {

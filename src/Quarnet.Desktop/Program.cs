@@ -3,6 +3,7 @@ using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Replay;
 
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
@@ -40,7 +41,7 @@ if (new FileArguments().Check(options) is { } fileProblem)
 }
 if (options.Replay is { } replayPath)
 {
-    var (script, error) = Quarnet.Desktop.Replay.ReplayFile.Load(replayPath);
+    var (script, error) = ReplayFile.Load(replayPath);
     if (script == null)
     {
         Console.Error.WriteLine($"Quarnet.Desktop: {error}");

@@ -8,6 +8,7 @@ using Quarnet.Desktop.Replay;
 using Quarnet.Engine;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Rendering;
 using Raylib_cs;
 
 namespace Quarnet.Desktop.Window;

@@ -1,8 +1,10 @@
+using Quarnet.Desktop.Audio;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
 
+new SoundServerLatency().Ask();
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
 if (!parsed.IsValid)

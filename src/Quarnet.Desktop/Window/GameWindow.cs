@@ -110,7 +110,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var stage = new GameSceneBuilder(services).Build(scene);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
-        return new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = replay }.Run(scene);
+        return new FrameLoop(options, log, textures, scale) { Window = window, Replay = replay }.Run(scene);
     }
 
     private AssetLibrary? OpenAssets()

@@ -47,6 +47,7 @@ public sealed class CommandLineParser
                                scores: back to the menu (it never quits: the close button does)
           U, Ctrl+Z            board: undo the last move of this level, once it has settled
           M                    sound on or off
+          N                    music on or off (remembered)
           F1                   menu: the help page
           F11                  full screen on or off (the picture keeps its shape)
 

@@ -17,6 +17,7 @@ public static class KeyGuide
         new("Escape", "help, high scores", "back to the menu (it never quits: the close button does)"),
         new("U, Ctrl+Z", "board", "undo the last move of this level, once it has settled"),
         new("M", "menu, help, high scores, board", "sound on or off"),
+        new("N", "anywhere", "music on or off (remembered)"),
         new("F1", "menu", "the help page"),
         new("F11", "anywhere", "full screen on or off (the picture keeps its shape)"),
     ];

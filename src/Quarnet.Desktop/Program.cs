@@ -19,6 +19,26 @@ if (options.ShowHelp)
     Console.WriteLine(parser.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(new ProgramVersion().Line);
+    return 0;
+}
+if (options.ShowManual)
+{
+    Console.Write(parser.Manual(new ProgramVersion()));
+    return 0;
+}
+if (options.ShowMetainfo)
+{
+    Console.Write(new Quarnet.Desktop.Packaging.Metainfo(KeyGuide.Rows, new ProgramVersion()).Render());
+    return 0;
+}
+if (new FileArguments().Check(options) is { } fileProblem)
+{
+    Console.Error.WriteLine($"Quarnet.Desktop: {fileProblem}");
+    return 2;
+}
 if (options.Replay is { } replayPath)
 {
     var (script, error) = Quarnet.Desktop.Replay.ReplayFile.Load(replayPath);
@@ -45,5 +65,7 @@ using (home)
         Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
         return 1;
     }
-    using (probe) return new GameWindow(options, home.Folders, new Logger()).Run();
+    // Our own detail lines need --debug; the framework's debug lines have their own switch in the game data.
+    var log = new Logger { Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info };
+    using (probe) return new GameWindow(options, home.Folders, log).Run();
 }

@@ -40,6 +40,7 @@ public sealed class Baker
         popups.Bake(ctx);
         new LevelSelectArt(painter, decor, balloons).Bake(ctx);
         new PromoArt(painter, decor, popups).Bake(ctx);
+        new IconArt(painter, balloons, fish).Bake(ctx);
         new Quarnet.ArtBaker.Sound.SoundBank().Bake(ctx);
         new Quarnet.ArtBaker.Sound.Tune().Bake(ctx);
         ctx.WriteManifest();

@@ -9,19 +9,12 @@ public static class Program
     public static int Main(string[] args)
     {
         var root = FindRoot(Directory.GetCurrentDirectory()) ?? FindRoot(AppContext.BaseDirectory);
-        string? output = root == null ? null : Path.Combine(root, "assets");
-        string? gallery = root == null ? null : Path.Combine(root, "docs", "art-sheet.png");
-        for (var i = 0; i < args.Length; i++)
+        var (output, gallery, error) = new BakerCommandLine().Parse(args,
+            root == null ? null : Path.Combine(root, "assets"), root == null ? null : Path.Combine(root, "docs", "art-sheet.png"));
+        if (error != null)
         {
-            switch (args[i])
-            {
-                case "--out" when i + 1 < args.Length: output = Path.GetFullPath(args[++i]); break;
-                case "--gallery" when i + 1 < args.Length: gallery = Path.GetFullPath(args[++i]); break;
-                case "--no-gallery": gallery = null; break;
-                default:
-                    Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Quarnet.ArtBaker [--out DIR] [--gallery FILE | --no-gallery]");
-                    return 2;
-            }
+            Console.Error.WriteLine(error);
+            return 2;
         }
         if (output == null)
         {

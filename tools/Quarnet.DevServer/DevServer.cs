@@ -46,7 +46,7 @@ public sealed class DevServer : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k =>
         {
-            k.Limits.MaxRequestBodySize = 64 * 1024;
+            k.Limits.MaxRequestBodySize = DevServerOptions.MaxBodyBytes;
             foreach (var port in new[] { DevServerOptions.DataPort, DevServerOptions.ConfigPort, DevServerOptions.VisitPort, DevServerOptions.FilePort })
                 k.Listen(options.Address, port);
         });
@@ -60,10 +60,17 @@ public sealed class DevServer : IAsyncDisposable
     private async Task Handle(HttpContext context)
     {
         var port = context.Connection.LocalPort;
-        var form = await ReadForm(context);
-        var line = $"{port} {context.Request.Method} {context.Request.Path} {string.Join("&", form.Select(f => $"{f.Key}={f.Value}"))}";
+        var (form, refused) = await ReadForm(context);
+        var fields = string.Join("&", form.Select(f => $"{LogText.Escape(f.Key)}={LogText.Escape(f.Value.ToString())}"));
+        var line = $"{port} {context.Request.Method} {LogText.Escape(context.Request.Path.Value)} {fields}";
+        if (refused != 0) line += $" -> {refused}";
         lock (Requests) Requests.Add(line);
         _options.Log?.Invoke(line);
+        if (refused != 0)
+        {
+            context.Response.StatusCode = refused;
+            return;
+        }
 
         if (Script.TryTake(port, out var scripted))
         {
@@ -73,7 +80,7 @@ public sealed class DevServer : IAsyncDisposable
         switch (port)
         {
             case DevServerOptions.FilePort:
-                await ServeFile(context);
+                await ServeFile(context, _options.Icon);
                 return;
             case DevServerOptions.DataPort when HttpMethods.IsPost(context.Request.Method):
                 await Json(context, _profile.Data(form));
@@ -90,11 +97,32 @@ public sealed class DevServer : IAsyncDisposable
         }
     }
 
-    private static async Task<IFormCollection> ReadForm(HttpContext context)
+    /// <summary>
+    /// The form, or the status that refuses the request: 413 for a body over the limit, 400 for a form
+    /// that cannot be read (too many fields, broken encoding).
+    /// </summary>
+    private static async Task<(IFormCollection Form, int Refused)> ReadForm(HttpContext context)
     {
-        if (!context.Request.HasFormContentType) return FormCollection.Empty;
-        try { return await context.Request.ReadFormAsync(context.RequestAborted); }
-        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException) { return FormCollection.Empty; }
+        try
+        {
+            // A declared length over the limit is refused whatever the body is; an undeclared one is
+            // counted by the server as the form is read.
+            if (context.Request.ContentLength > DevServerOptions.MaxBodyBytes) return (FormCollection.Empty, StatusCodes.Status413PayloadTooLarge);
+            if (!context.Request.HasFormContentType) return (FormCollection.Empty, 0);
+            return (await context.Request.ReadFormAsync(context.RequestAborted), 0);
+        }
+        catch (BadHttpRequestException e)
+        {
+            return (FormCollection.Empty, e.StatusCode);
+        }
+        catch (InvalidDataException)
+        {
+            return (FormCollection.Empty, StatusCodes.Status400BadRequest);
+        }
+        catch (IOException)
+        {
+            return (FormCollection.Empty, StatusCodes.Status400BadRequest);
+        }
     }
 
     private static Task Json(HttpContext context, System.Text.Json.Nodes.JsonObject answer)
@@ -103,7 +131,8 @@ public sealed class DevServer : IAsyncDisposable
         return context.Response.WriteAsync(PlayProfile.Text(answer));
     }
 
-    private static async Task ServeFile(HttpContext context)
+    /// <summary>The level table, and the icons: drawn from their names, or <paramref name="icon"/> for every one when given.</summary>
+    private static async Task ServeFile(HttpContext context, byte[]? icon)
     {
         var path = context.Request.Path.Value ?? "";
         var name = path[(path.LastIndexOf('/') + 1)..];
@@ -115,7 +144,7 @@ public sealed class DevServer : IAsyncDisposable
         else if (name.EndsWith(".png", StringComparison.Ordinal) && name.Length > 4)
         {
             context.Response.ContentType = "image/png";
-            await context.Response.Body.WriteAsync(IconMaker.Png(name[..^4]));
+            await context.Response.Body.WriteAsync(icon ?? IconMaker.Png(name[..^4]));
         }
         else
         {

@@ -1,32 +1,25 @@
-using System.Net;
 using Quarnet.DevServer;
 
-// The local game server. Usage: Quarnet.DevServer [--address 127.0.0.1] [--data DIR]
-var address = IPAddress.Loopback;
-var data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "quarnet-devserver");
-for (var i = 0; i < args.Length; i++)
+// The local game server. Usage: Quarnet.DevServer [--address 127.0.0.1] [--data DIR] [--icon FILE]
+var defaultData = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "quarnet-devserver");
+var (address, data, error, iconFile) = new ServerCommandLine().Parse(args, defaultData);
+if (error != null)
 {
-    switch (args[i])
-    {
-        case "--address" when i + 1 < args.Length && IPAddress.TryParse(args[i + 1], out var parsed):
-            address = parsed;
-            i++;
-            break;
-        case "--data" when i + 1 < args.Length:
-            data = args[++i];
-            break;
-        default:
-            Console.Error.WriteLine($"unknown or incomplete option '{args[i]}'; usage: --address LOOPBACK-IP --data DIR");
-            return 2;
-    }
-}
-if (!IPAddress.IsLoopback(address))
-{
-    Console.Error.WriteLine($"the dev server listens on loopback only, not {address}");
+    Console.Error.WriteLine(error);
     return 2;
 }
+byte[]? icon = null;
+if (iconFile != null)
+{
+    try { icon = File.ReadAllBytes(iconFile); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"cannot read the icon '{iconFile}': {e.Message}");
+        return 2;
+    }
+}
 Directory.CreateDirectory(data);
-var options = new DevServerOptions { Address = address, Database = Path.Combine(data, "devserver.db"), Log = Console.WriteLine };
+var options = new DevServerOptions { Address = address, Database = Path.Combine(data, "devserver.db"), Icon = icon, Log = Console.WriteLine };
 await using var server = await DevServer.StartAsync(options);
 Console.WriteLine($"dev server on {address} ports 7538-7541, data in {data}; play with: ./play --server {server.ServerUrl}");
 // Ctrl+C and SIGTERM end the host's wait.

@@ -1,109 +1,82 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Quarnet.Desktop.CommandLine;
 
 /// <summary>
 /// Reads the desktop command line. Every option is "--name value" or "--name=value"; a later option
-/// replaces an earlier one, except <c>--click</c>, which adds a click each time.
+/// replaces an earlier one, except <c>--click</c>, which adds a click each time. The names come from the
+/// <see cref="OptionTable"/>; the reading itself is System.CommandLine's.
 /// </summary>
 public sealed class CommandLineParser
 {
     /// <summary>Largest window scale accepted.</summary>
-    public const float MaxScale = 8f;
+    public const float MaxScale = OptionTable.MaxScale;
+
+    /// <summary>The hidden switch that prints the manual page (for the release build).</summary>
+    public const string ManualPageSwitch = "--manual-page";
+
+    /// <summary>The hidden switch that prints the AppStream metainfo (for the release build).</summary>
+    public const string MetainfoSwitch = "--metainfo";
+
+    private readonly OptionTable _table = new();
+    private readonly List<string> _switches = [];
 
     /// <summary>What <c>--help</c> prints.</summary>
-    public string Usage => """
-        Usage: Quarnet.Desktop [options]
+    public string Usage => new HelpText(_table, KeyGuide.Rows).Render();
 
-          --seed N             seed of the game's random source (a whole number, 0 or more)
-          --scale F            window scale over the 480 x 800 design size (0 < F <= 8);
-                               by default 1, smaller when the display is smaller
-          --data-dir DIR       folder for stored settings and downloaded data
-          --server URL         address of the game server (http or https)
-          --debug              write the framework's debug log lines
-          --frames N           run N frames (N >= 1) on a fixed 1/60 s clock, then exit with 0
-          --screenshot FILE    with --frames: save the last frame's picture as PNG
-          --paced              with --frames: keep 60 frames a second instead of running them
-                               as fast as possible (for driving the window from outside)
-          --every-frame        with --frames: step and draw every frame, also those with nothing
-                               to do (to check that resting on a still screen changes no picture)
-          --click F:X:Y        press at frame F (the first frame is 1) and release at frame F+2,
-                               at X, Y in design units (0,0 top-left, 480 x 800); repeatable
-          --record FILE        write the seed and every input to FILE as the game is played;
-                               the game then runs on a fixed 1/60 s clock so that it replays
-          --replay FILE        play the game recorded in FILE, in the window (then play on)
-                               or with --frames; a replay that no longer matches this version
-                               says so and stops with 3
-          --level-select N[:U] open the level-select page with N levels (1..999), U of them
-                               unlocked (default: as the stored progress says)
-          -h, --help           print this text and exit
-
-        Keys:
-          Enter, Space         menu and high scores: Play; board: press and release on the cursor
-                               cell (the same highlight and pop as a click); over a board window:
-                               its main button (Resume, Next Level, Play Again)
-          arrow keys           board: move the cursor cell (shown from the first key)
-          Escape               board: pause, and resume from the pause window; help and high
-                               scores: back to the menu (it never quits: the close button does)
-          U, Ctrl+Z            board: undo the last move of this level, once it has settled
-          M                    sound on or off
-          N                    music on or off (remembered)
-          F1                   menu: the help page
-          F11                  full screen on or off (the picture keeps its shape)
-
-        Options take their value after a space or an '=' (--seed=7).
-        Bad arguments print a message and exit with 2.
-        """;
+    /// <summary>The manual page, made from the same table as <see cref="Usage"/>.</summary>
+    public string Manual(ProgramVersion version) => new ManualPage(_table, KeyGuide.Rows, version) { Date = version.Date }.Render();
 
     /// <summary>Parses the arguments.</summary>
     public ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var arg = args[i];
-            string name = arg;
-            string? inline = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
+        var root = new RootCommand("Quarnet Balloons") { TreatUnmatchedTokensAsErrors = false };
+        // Our own help and version, and no directives.
+        root.Options.Clear();
+        root.Directives.Clear();
 
-            if (name is "-h" or "--help")
-            {
-                options.ShowHelp = true;
-                continue;
-            }
-            if (name == "--debug")
-            {
-                if (inline != null) return Fail("--debug takes no value");
-                options.Debug = true;
-                continue;
-            }
-            if (name == "--paced")
-            {
-                if (inline != null) return Fail("--paced takes no value");
-                options.Paced = true;
-                continue;
-            }
-            if (name == "--every-frame")
-            {
-                if (inline != null) return Fail("--every-frame takes no value");
-                options.EveryFrame = true;
-                continue;
-            }
-            if (!IsValueOption(name)) return Fail($"unknown argument '{arg}'");
+        Value(root, "--seed", text => ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+            ? Ok(() => options.Seed = seed)
+            : $"--seed wants a whole number of 0 or more, not '{text}'", args);
+        Value(root, "--scale", text => TryFloat(text, out var scale) && scale > 0 && scale <= MaxScale
+            ? Ok(() => options.Scale = scale)
+            : $"--scale wants a number above 0 and at most {MaxScale}, not '{text}'", args);
+        Value(root, "--data-dir", text => string.IsNullOrWhiteSpace(text) ? "--data-dir wants a folder" : Ok(() => options.DataDir = text), args);
+        Value(root, "--server", text => Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? Ok(() => options.Server = uri)
+            : $"--server wants an http or https address, not '{text}'", args);
+        Value(root, "--frames", text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1
+            ? Ok(() => options.Frames = frames)
+            : $"--frames wants a whole number of 1 or more, not '{text}'", args);
+        Value(root, "--screenshot", text => string.IsNullOrWhiteSpace(text) ? "--screenshot wants a file name" : Ok(() => options.Screenshot = text), args);
+        Value(root, "--record", text => string.IsNullOrWhiteSpace(text) ? "--record wants a file name" : Ok(() => options.Record = text), args);
+        Value(root, "--replay", text => string.IsNullOrWhiteSpace(text) ? "--replay wants a file name" : Ok(() => options.Replay = text), args);
+        Value(root, "--level-select", text => ParseLevels(text) is { } levels
+            ? Ok(() => options.LevelSelect = levels)
+            : $"--level-select wants N or N:U (1 <= U <= N <= 999), not '{text}'", args);
+        Value(root, "--click", text => ParseClick(text) is { } click
+            ? Ok(() => options.Clicks.Add(click))
+            : $"--click wants FRAME:X:Y (frame 1 or more, X and Y numbers), not '{text}'", args);
+        Switch(root, "--debug", () => options.Debug = true);
+        Switch(root, "--paced", () => options.Paced = true);
+        Switch(root, "--every-frame", () => options.EveryFrame = true);
+        Switch(root, "--version", () => options.ShowVersion = true);
+        Switch(root, "--help", () => options.ShowHelp = true);
+        Switch(root, ManualPageSwitch, () => options.ShowManual = true, hidden: true);
+        Switch(root, MetainfoSwitch, () => options.ShowMetainfo = true, hidden: true);
 
-            string value;
-            if (inline != null) value = inline;
-            else if (i + 1 < args.Count) value = args[++i];
-            else return Fail($"{name} needs a value");
-
-            var error = Apply(options, name, value);
-            if (error != null) return Fail(error);
-        }
+        // No response files: "@name" is an unknown argument, as it always was.
+        var parsed = root.Parse(args.ToArray(), new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // System.CommandLine reads "--debug=yes" as "--debug yes"; the first form names the switch's value.
+        if (args.FirstOrDefault(a => _switches.Any(s => a.StartsWith(s + "=", StringComparison.Ordinal))) is { } inline)
+            return Fail($"{inline[..inline.IndexOf('=')]} takes no value");
+        // A leading "[name]" is read as a directive even with none declared: it is an unknown argument too.
+        var unknown = parsed.Tokens.Where(t => t.Type == TokenType.Directive).Select(t => t.Value).Concat(parsed.UnmatchedTokens);
+        if (unknown.FirstOrDefault() is { } first) return Fail($"unknown argument '{first}'");
+        if (parsed.Errors.Count > 0) return Fail(parsed.Errors[0].Message);
 
         if (options.Screenshot != null && options.Frames == null) return Fail("--screenshot needs --frames N");
         if (options.Paced && options.Frames == null) return Fail("--paced needs --frames N");
@@ -114,59 +87,59 @@ public sealed class CommandLineParser
         return new ParseResult(options, null);
     }
 
-    private static bool IsValueOption(string name) =>
-        name is "--seed" or "--scale" or "--data-dir" or "--server" or "--frames" or "--screenshot" or "--click" or "--record" or "--replay" or "--level-select";
-
-    private static string? Apply(DesktopOptions options, string name, string value)
+    /// <summary>
+    /// An option with a value. Every occurrence takes one value and is checked in turn (<paramref name="apply"/>
+    /// stores it, or gives the message), so the last one given wins. A bare name needs a value;
+    /// "--name=" reaches here as a bare name too, and is an empty value, checked as one.
+    /// </summary>
+    private void Value(RootCommand root, string name, Func<string, string?> apply, IReadOnlyList<string> args)
     {
-        switch (name)
+        var row = _table[name];
+        root.Options.Add(new Option<List<string>>(name)
         {
-            case "--seed":
-                if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
-                    return $"--seed wants a whole number of 0 or more, not '{value}'";
-                options.Seed = seed;
-                return null;
-            case "--scale":
-                if (!TryFloat(value, out var scale) || scale <= 0 || scale > MaxScale)
-                    return $"--scale wants a number above 0 and at most {MaxScale}, not '{value}'";
-                options.Scale = scale;
-                return null;
-            case "--data-dir":
-                if (string.IsNullOrWhiteSpace(value)) return "--data-dir wants a folder";
-                options.DataDir = value;
-                return null;
-            case "--server":
-                if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-                    return $"--server wants an http or https address, not '{value}'";
-                options.Server = uri;
-                return null;
-            case "--frames":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                    return $"--frames wants a whole number of 1 or more, not '{value}'";
-                options.Frames = frames;
-                return null;
-            case "--record":
-                if (string.IsNullOrWhiteSpace(value)) return "--record wants a file name";
-                options.Record = value;
-                return null;
-            case "--replay":
-                if (string.IsNullOrWhiteSpace(value)) return "--replay wants a file name";
-                options.Replay = value;
-                return null;
-            case "--screenshot":
-                if (string.IsNullOrWhiteSpace(value)) return "--screenshot wants a file name";
-                options.Screenshot = value;
-                return null;
-            case "--level-select":
-                if (ParseLevels(value) is not { } levels) return $"--level-select wants N or N:U (1 <= U <= N <= 999), not '{value}'";
-                options.LevelSelect = levels;
-                return null;
-            default:
-                var click = ParseClick(value);
-                if (click == null) return $"--click wants FRAME:X:Y (frame 1 or more, X and Y numbers), not '{value}'";
-                options.Clicks.Add(click.Value);
-                return null;
-        }
+            Description = row.Help,
+            HelpName = row.Value,
+            Arity = ArgumentArity.ZeroOrMore,
+            AllowMultipleArgumentsPerToken = false,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0)
+                    result.AddError(args.Contains(name + "=") && apply("") is { } empty ? empty : $"{name} needs a value");
+                foreach (var token in result.Tokens)
+                {
+                    if (apply(token.Value) is not { } error) continue;
+                    result.AddError(error);
+                    break;
+                }
+                return [];
+            },
+        });
+    }
+
+    /// <summary>A switch: it takes no value, and a word after it is an argument of its own.</summary>
+    private void Switch(RootCommand root, string name, Action set, bool hidden = false)
+    {
+        var row = hidden ? null : _table[name];
+        _switches.Add(name);
+        var option = new Option<bool>(name)
+        {
+            Description = row?.Help,
+            Hidden = hidden,
+            Arity = ArgumentArity.Zero,
+            CustomParser = _ =>
+            {
+                set();
+                return true;
+            },
+        };
+        if (row?.Alias is { } alias) option.Aliases.Add(alias);
+        root.Options.Add(option);
+    }
+
+    private static string? Ok(Action store)
+    {
+        store();
+        return null;
     }
 
     private static (int, int?)? ParseLevels(string value)

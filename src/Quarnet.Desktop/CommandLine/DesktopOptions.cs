@@ -47,4 +47,13 @@ public sealed class DesktopOptions
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
+
+    /// <summary>Print the version and the commit, and exit.</summary>
+    public bool ShowVersion { get; set; }
+
+    /// <summary>Print the manual page (roff) and exit.</summary>
+    public bool ShowManual { get; set; }
+
+    /// <summary>Print the AppStream metainfo and exit.</summary>
+    public bool ShowMetainfo { get; set; }
 }

@@ -22,14 +22,19 @@ namespace Quarnet.Desktop.Replay;
 /// </code>
 /// Frames count from 1; pixels are the engine's screen pixels; "@" and 16 hex digits is the fingerprint
 /// of the game just before the frame (at "end", just after its last frame). Settings are the stored
-/// values the recorded game read before writing them, so that a replay starts from the same ones.
+/// values the recorded game read before writing them, so that a replay starts from the same ones. A line
+/// counts once its line end is written: a recording cut short mid-line loses only that line.
 /// </summary>
 public sealed class ReplayFile
 {
     /// <summary>The first line of every replay of this format.</summary>
     public const string FormatLine = "quarnet-replay 1";
 
-    /// <summary>The largest file read, in bytes: far more than hours of play.</summary>
+    /// <summary>
+    /// The largest file read, and written, in bytes. A tap takes two lines of about 45 bytes and a held
+    /// pointer one line of about 22 bytes a frame, so this holds hours of steady dragging and days of
+    /// tapping, and is read and checked in about three quarters of a second.
+    /// </summary>
     public const long MaxBytes = 16 * 1024 * 1024;
 
     public required string Version { get; init; }
@@ -96,7 +101,13 @@ public sealed class ReplayFile
             var info = new FileInfo(path);
             if (!info.Exists) return (null, $"no replay file '{path}'");
             if (info.Length > MaxBytes) return (null, $"the replay file '{path}' is larger than {MaxBytes} bytes");
-            return Parse(File.ReadAllText(path));
+            // The file may have grown since that look: never read past the limit.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var bytes = new byte[Math.Min(stream.Length, MaxBytes) + 1];
+            int total = 0, read;
+            while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
+            if (total > MaxBytes) return (null, $"the replay file '{path}' is larger than {MaxBytes} bytes");
+            return Parse(new UTF8Encoding(false).GetString(bytes, 0, total).TrimStart('\uFEFF'));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -123,9 +134,13 @@ public sealed class ReplayFile
         {
             var line = lines[i];
             if (line.Length == 0) continue;
+            // Every line is written with its line end: a last line without one was cut short (a full disk)
+            // and may read as another input; only a whole end line stands without it.
+            var cut = i == lines.Length - 1;
+            if (cut && !line.StartsWith("end ", StringComparison.Ordinal)) break;
             if (file.End != null) return (null, $"line {i + 1} of the replay comes after its end");
             var error = ReadLine(file, line, ref lastFrame);
-            if (error != null) return (null, $"line {i + 1} of the replay: {error}");
+            if (error != null && !cut) return (null, $"line {i + 1} of the replay: {error}");
         }
         return (file, null);
     }

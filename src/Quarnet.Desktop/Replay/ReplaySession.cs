@@ -37,16 +37,30 @@ public sealed class ReplaySession : IDisposable
             return (new ReplaySession(scene, log, null, new ReplayPlayer(script, GameVersion.Current)), null);
         }
         if (options.Record is not { } path) return (null, null);
+        StreamWriter? writer = null;
         try
         {
-            var writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
+            writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
             var recorder = new InputRecorder(scene, writer, GameVersion.Current, scene.Settings as ReadRecordingStore);
             log.Info($"recording the game into '{path}'");
             return (new ReplaySession(scene, log, recorder, null), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            Close(writer);
             return (null, $"the recording '{path}' could not be written: {e.Message}");
+        }
+    }
+
+    private static void Close(StreamWriter? writer)
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The header the disk refused is refused again; the error says why already.
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
     private readonly ClickScript _clicks = new(options.Clicks);
     private readonly PointerFeed _pointer = new();
     private readonly KeyFeed _keys = new();
+    private readonly FrameWatch _frameWatch = new(log, options.Debug && options.Frames == null);
     private X11Wake? _wake;
     private bool _shown;
     private bool _redraw;
@@ -87,6 +88,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
                 var now = Now;
                 if (_timing.RestUntil(now, lastStep, scene.Time.Now, due) is { } until)
                 {
+                    _frameWatch.Resting(now);
                     Rest(until);
                     continue;
                 }
@@ -109,11 +111,13 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
                 Step(scene, (float)_timing.StepAfter(elapsed, skipped), (float)(elapsed - skipped * FrameTiming.Period));
             }
             Present(scene, letterbox);
+            _frameWatch.Measured(frameStart, Now);
 
             // Sleep, not spin, until the next frame is due; a swap that waited for vsync has used the time up.
             nextFrame = Math.Max(nextFrame + FrameTiming.Period, Now - FrameTiming.Period);
             Sleep(nextFrame - Now);
         }
+        _frameWatch.Finish();
         return 0;
     }
 

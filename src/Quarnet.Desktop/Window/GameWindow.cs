@@ -32,6 +32,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Height of the engine's screen: the design height.</summary>
     public const int ScreenHeight = 800;
 
+    private string? _assets;
+
     /// <summary>Runs until the window is closed (or the asked-for frames are done); the process exit code.</summary>
     public int Run()
     {
@@ -46,6 +48,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
         // Escape belongs to the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _assets = new AssetFolderLocator().Find();
+        new WindowIcon(log).Set(_assets);
 
         var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         var window = new WindowState(scene.Settings, log);
@@ -98,7 +102,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
 
     private int Frames(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
     {
-        var services = new HostServices(audio, OpenAssets(), scene.Settings, folders, web,
+        var services = new HostServices(audio, OpenAssets(_assets), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
         var (replay, replayError) = ReplaySession.Open(options, scene, log);
         if (replayError != null)
@@ -108,14 +112,14 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
         using var replaying = replay;
         var stage = new GameSceneBuilder(services).Build(scene);
+        if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
         return new FrameLoop(options, log, textures, scale) { Window = window, Replay = replay }.Run(scene);
     }
 
-    private AssetLibrary? OpenAssets()
+    private AssetLibrary? OpenAssets(string? folder)
     {
-        var folder = new AssetFolderLocator().Find();
         if (folder != null) return new AssetLibrary(folder, log);
         log.Error("error: no assets folder beside the program or above the current folder; drawing without pictures");
         return null;

@@ -27,7 +27,9 @@ public sealed class SceneOpener(DesktopOptions options, Logger log)
             scene.Settings = ReplayPlayer.Settings(replay);
             return scene;
         }
-        var settings = new FileSettingsStore((folders ?? new DataFolders(options.DataDir)).Home, log);
+        // A settings file too large to write back loses its largest values first, never a best score.
+        var settings = new FileSettingsStore((folders ?? new DataFolders(options.DataDir)).Home, log,
+            key => key.StartsWith(GameBaseData.HighScoreKey, StringComparison.Ordinal));
         scene.Settings = options.Record != null ? new ReadRecordingStore(settings) : settings;
         scene.AddFrameSystem(settings);
         return scene;

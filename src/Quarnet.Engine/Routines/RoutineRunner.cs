@@ -6,6 +6,7 @@ namespace Quarnet.Engine.Routines;
 public sealed partial class RoutineRunner(Scene scene)
 {
     private readonly List<Routine> _routines = [];
+    private readonly Action<Routine, Exception> _fault = (routine, e) => scene.Fault(routine, "dispose", e);
 
     /// <summary>Routines still running.</summary>
     public int Count => _routines.Count(r => !r.IsDone);
@@ -16,7 +17,7 @@ public sealed partial class RoutineRunner(Scene scene)
     /// </summary>
     public Routine Start(SceneObject owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body) { StartFrame = scene.Time.FrameCount };
+        var routine = new Routine(owner, body, _fault) { StartFrame = scene.Time.FrameCount };
         routine.Step(scene.Time);
         if (!routine.IsDone) _routines.Add(routine);
         return routine;
@@ -31,11 +32,7 @@ public sealed partial class RoutineRunner(Scene scene)
             var routine = _routines[i];
             if (routine.StartFrame == scene.Time.FrameCount) continue;
             try { routine.Step(scene.Time); }
-            catch (Exception e)
-            {
-                routine.Stop();
-                scene.Fault(routine, "step", e);
-            }
+            catch (Exception e) { scene.Fault(routine, "step", e); }
         }
         _routines.RemoveAll(r => r.IsDone);
     }

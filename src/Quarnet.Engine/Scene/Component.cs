@@ -72,5 +72,5 @@ public abstract partial class Component
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>True when <paramref name="component"/> is non-null and not destroyed.</summary>
-    public static bool Alive(Component? component) => component is { IsAlive: true };
+    public static bool Alive([NotNullWhen(true)] Component? component) => component is { IsAlive: true };
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 
@@ -54,7 +55,7 @@ public sealed partial class SceneObject
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>True when <paramref name="obj"/> is non-null and not destroyed.</summary>
-    public static bool Alive(SceneObject? obj) => obj is { IsAlive: true };
+    public static bool Alive([NotNullWhen(true)] SceneObject? obj) => obj is { IsAlive: true };
 
     /// <summary>The parent, or null for a root object.</summary>
     public SceneObject? Parent { get; private set; }

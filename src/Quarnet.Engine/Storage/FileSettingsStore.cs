@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Time;
+using Quarnet.Engine.Web;
 
 namespace Quarnet.Engine.Storage;
 
@@ -12,8 +13,12 @@ namespace Quarnet.Engine.Storage;
 /// leaves the old file or the new one, never a broken one. Only a regular file of at most
 /// <see cref="MaxFileBytes"/> is read; anything else there (a folder, a link, a pipe, a device, an empty
 /// or oversized file) and a file that cannot be parsed are renamed with a <c>.broken-N</c> suffix,
-/// logged, and the store starts empty. Registered as a frame system (<see cref="Scene.AddFrameSystem"/>)
-/// it hands every frame's changes to the writer before LateUpdate; <see cref="Save"/> waits for the disk.
+/// logged, and the store starts empty. The limit holds for the file as the writer would write it back,
+/// so that whatever is read can be saved again: a file that would grow past it (compact text, escapes)
+/// is renamed the same way and its largest values left out, never the kept ones (the best score).
+/// Registered as a frame system (<see cref="Scene.AddFrameSystem"/>) it hands every frame's changes to
+/// the writer before LateUpdate; <see cref="Save"/> waits for the disk. A full disk is logged once
+/// and raised once through <see cref="DiskFull"/>, until a save gets through again.
 /// </summary>
 public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
 {
@@ -30,19 +35,38 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
     private readonly DirectorySync _directorySync = new();
     private readonly Logger _log;
     private readonly SettingsWriter _writer;
+    private readonly Func<string, bool> _keep;
     private long _queuedVersion;
     private long _failedVersion = -1;
+    private long _diskFullVersion = -1;
 
     /// <summary>Opens (or prepares to create) the settings file in <paramref name="folder"/>.</summary>
-    public FileSettingsStore(string folder, Logger log)
+    /// <param name="folder">The folder of the file.</param>
+    /// <param name="log">Where failures are told.</param>
+    /// <param name="keep">Keys never left out of a file too large to write back; none when null.</param>
+    public FileSettingsStore(string folder, Logger log, Func<string, bool>? keep = null)
     {
         Folder = System.IO.Path.GetFullPath(folder);
         Path = System.IO.Path.Combine(Folder, FileName);
         _log = log;
+        _keep = keep ?? (_ => false);
         _writer = new SettingsWriter(WriteFile);
         RemoveLeftoverTemporaries();
         Open();
     }
+
+    /// <summary>
+    /// Raised on the main thread when a save finds the disk full, once: not again for the saves that
+    /// fail the same way after it, only after a save has got through.
+    /// </summary>
+    public event Action? DiskFull;
+
+    /// <summary>True from a save that found the disk full until a save gets through.</summary>
+    public bool IsDiskFull => _diskFullVersion >= 0;
+
+    /// <summary>Makes the temporary file a write goes into; the writer's thread calls it. A seam for tests.</summary>
+    internal Func<string, Stream> CreateTemporary { get; set; } =
+        path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     /// <summary>The folder the file lives in; made on the first save when missing.</summary>
     public string Folder { get; }
@@ -145,17 +169,29 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
     // The writer's outcomes, logged here on the main thread.
     private void TakeResults()
     {
-        while (_writer.TryTakeFailure(out var version, out var message))
+        while (_writer.TryTakeFailure(out var version, out var failure))
         {
             _failedVersion = version;
             _queuedVersion = _writer.WrittenVersion;
-            _log.Error($"settings: could not save {Path}: {message}");
+            if (!failure.DiskFull)
+            {
+                _log.Error($"settings: could not save {Path}: {failure.Message}");
+                continue;
+            }
+            // Every change tries again, and on a full disk each would fail alike: said once.
+            var told = _diskFullVersion >= 0;
+            _diskFullVersion = version;
+            if (told) continue;
+            _log.Error($"settings: could not save {Path}: the disk is full ({failure.Message}); the old file is kept " +
+                       "and each change is tried again without a word until there is room");
+            DiskFull?.Invoke();
         }
+        if (_diskFullVersion >= 0 && _writer.WrittenVersion > _diskFullVersion) _diskFullVersion = -1;
     }
 
     // Runs on the writer's thread: serialised, then a temporary file, flushed, renamed over the old
     // one, and the folder flushed. Returns what went wrong, or null.
-    private string? WriteFile(SettingsSnapshot snapshot)
+    private WriteFailure? WriteFile(SettingsSnapshot snapshot)
     {
         byte[] bytes;
         try
@@ -164,18 +200,19 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
         }
         catch (Exception e)
         {
-            return $"{e.Message}; the old file is kept";
+            return new WriteFailure($"{e.Message}; the old file is kept");
         }
-        if (bytes.Length > MaxFileBytes) return $"{bytes.Length} bytes would be over the limit of {MaxFileBytes} bytes; the old file is kept";
+        if (bytes.Length > MaxFileBytes) return new WriteFailure($"{bytes.Length} bytes would be over the limit of {MaxFileBytes} bytes; the old file is kept");
         string? temporary = null;
         try
         {
             Directory.CreateDirectory(Folder);
             temporary = System.IO.Path.Combine(Folder, $"{FileName}.{RandomNumberGenerator.GetHexString(8, true)}.tmp");
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = CreateTemporary(temporary))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             File.Move(temporary, Path, overwrite: true);
             temporary = null;
@@ -185,7 +222,7 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
         catch (Exception e)
         {
             if (temporary != null) TryDelete(temporary);
-            return e.Message;
+            return new WriteFailure(e.Message, DiskSpace.IsFull(e));
         }
     }
 
@@ -218,7 +255,42 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
         catch (JsonException e)
         {
             MoveAside(e.Message);
+            return;
         }
+        FitForWriting(bytes.Length);
+    }
+
+    // The writer's text is at most six times the read text, plus its frame: no character is written
+    // longer than a six-character escape, and indentation adds less than that to the shortest entry.
+    private const int Growth = 6;
+    private const int Frame = 64;
+
+    /// <summary>
+    /// A file is read only when the writer could write its values back: one within the limit as it
+    /// stands may still grow past it as the writer writes it. Such a file is moved aside whole, and
+    /// the game plays on with all but its largest values; leaving them out, rather than starting from
+    /// defaults, keeps the best score and the rest of the player's small values. The values kept are
+    /// saved at the first save, so that the file is writable again from then on.
+    /// </summary>
+    private void FitForWriting(int readBytes)
+    {
+        // The usual small file cannot grow that far: it costs no measure at start-up.
+        if ((long)readBytes * Growth + Frame <= MaxFileBytes) return;
+        var size = OversizedSettings.WrittenSize(_values);
+        if (size <= MaxFileBytes) return;
+        var reason = $"it would take {size} bytes written back, over the limit of {MaxFileBytes}";
+        var moved = TryMoveAside(out var target, out var problem);
+        var dropped = new OversizedSettings(MaxFileBytes, _keep).Trim(_values, size);
+        var names = string.Join(", ", dropped.Take(3).Select(k => "'" + DataFolderFile.Escape(k) + "'")) + (dropped.Count > 3 ? ", …" : "");
+        if (moved)
+        {
+            _log.Error($"settings: could not read all of {Path} ({reason}); moved it to {target} and left out its " +
+                       $"{dropped.Count} largest values ({names})");
+            return;
+        }
+        CanWrite = false;
+        _log.Error($"settings: could not read all of {Path} ({reason}) nor move it aside ({problem}); left out its " +
+                   $"{dropped.Count} largest values ({names}) and will not save");
     }
 
     /// <summary>
@@ -251,18 +323,31 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
 
     private void MoveAside(string reason)
     {
+        if (TryMoveAside(out var target, out var problem))
+        {
+            _log.Error($"settings: could not read {Path} ({reason}); moved it to {target} and started from defaults");
+            return;
+        }
+        CanWrite = false;
+        _log.Error($"settings: could not read {Path} ({reason}) nor move it aside ({problem}); " +
+                   "started from defaults and will not save");
+    }
+
+    private bool TryMoveAside(out string target, out string problem)
+    {
+        target = "";
+        problem = "";
         try
         {
-            var target = FreeBrokenName();
+            target = FreeBrokenName();
             if (Directory.Exists(Path) && new DirectoryInfo(Path).LinkTarget == null) Directory.Move(Path, target);
             else File.Move(Path, target);
-            _log.Error($"settings: could not read {Path} ({reason}); moved it to {target} and started from defaults");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CanWrite = false;
-            _log.Error($"settings: could not read {Path} ({reason}) nor move it aside ({e.Message}); " +
-                       "started from defaults and will not save");
+            problem = e.Message;
+            return false;
         }
     }
 

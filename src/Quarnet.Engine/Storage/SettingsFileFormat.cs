@@ -12,11 +12,14 @@ namespace Quarnet.Engine.Storage;
 /// </summary>
 internal static class SettingsFileFormat
 {
+    /// <summary>The escaping of the file's text.</summary>
+    // Keeps non-ASCII text readable in the file; the file is never embedded in a page.
+    public static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
     private static readonly SettingsJsonContext Context = new(new JsonSerializerOptions
     {
         WriteIndented = true,
-        // Keeps non-ASCII text readable in the file; the file is never embedded in a page.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Encoder = Encoder,
     });
 
     /// <summary>The file's bytes for a copy of the values; safe on any thread.</summary>

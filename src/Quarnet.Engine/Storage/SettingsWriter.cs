@@ -5,10 +5,10 @@ namespace Quarnet.Engine.Storage;
 /// save that arrives while a write is under way replaces any save still waiting. Outcomes are kept
 /// for the main thread to read, so nothing is logged from the writer's thread.
 /// </summary>
-internal sealed class SettingsWriter(Func<SettingsSnapshot, string?> write)
+internal sealed class SettingsWriter(Func<SettingsSnapshot, WriteFailure?> write)
 {
     private readonly object _gate = new();
-    private readonly Queue<(long Version, string Message)> _failures = new();
+    private readonly Queue<(long Version, WriteFailure Failure)> _failures = new();
     private SettingsSnapshot? _next;
     private long _nextVersion;
     private bool _running;
@@ -48,13 +48,13 @@ internal sealed class SettingsWriter(Func<SettingsSnapshot, string?> write)
         }
     }
 
-    public bool TryTakeFailure(out long version, out string message)
+    public bool TryTakeFailure(out long version, out WriteFailure failure)
     {
         lock (_gate)
         {
-            var found = _failures.TryDequeue(out var failure);
-            (version, message) = failure;
-            message ??= "";
+            var found = _failures.TryDequeue(out var taken);
+            version = taken.Version;
+            failure = taken.Failure ?? new WriteFailure("");
             return found;
         }
     }
@@ -74,14 +74,14 @@ internal sealed class SettingsWriter(Func<SettingsSnapshot, string?> write)
                 }
                 (values, version, _next) = (_next, _nextVersion, null);
             }
-            string? error;
+            WriteFailure? error;
             try
             {
                 error = write(values);
             }
             catch (Exception e)
             {
-                error = e.Message;
+                error = new WriteFailure(e.Message, DiskSpace.IsFull(e));
             }
             lock (_gate)
             {

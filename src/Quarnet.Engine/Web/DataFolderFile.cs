@@ -5,17 +5,22 @@ namespace Quarnet.Engine.Web;
 /// <summary>
 /// Writes files named by a server or a callback into one folder. The name is checked where the file is
 /// written: no empty name, ".", "..", separator, ":", NUL or control character, and the full path must lie
-/// inside the folder. The write is atomic: a temporary file, flushed, renamed over the old one.
+/// inside the folder. The write is atomic: a temporary file, flushed, renamed over the old one. The
+/// temporary files end in ".tmp", a name no written file may have, so that those a crash left behind can
+/// be told apart and removed at the next start.
 /// </summary>
 public static class DataFolderFile
 {
+    /// <summary>The ending of every temporary file.</summary>
+    public const string TemporaryEnding = ".tmp";
+
     private static readonly DirectorySync Sync = new();
 
     /// <summary>True when <paramref name="name"/> is a plain file name that may be written.</summary>
     public static bool IsSafeName(string? name)
     {
         if (string.IsNullOrEmpty(name) || name is "." or "..") return false;
-        if (name.Length > 200) return false;
+        if (name.Length > 200 || name.EndsWith(TemporaryEnding, StringComparison.OrdinalIgnoreCase)) return false;
         foreach (var c in name)
         {
             if (c is '/' or '\\' or ':' or '\0' || char.IsControl(c)) return false;
@@ -45,7 +50,8 @@ public static class DataFolderFile
             error = $"refused file name '{Escape(name)}'";
             return false;
         }
-        var temporary = path + ".tmp";
+        // Two loaders may write the same name at once from their own threads.
+        var temporary = $"{path}.{System.Security.Cryptography.RandomNumberGenerator.GetHexString(8, true)}{TemporaryEnding}";
         try
         {
             Directory.CreateDirectory(folder);
@@ -66,6 +72,36 @@ public static class DataFolderFile
             error = e.Message;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Removes the temporary files a crash left in <paramref name="folder"/>; the number removed. Call it
+    /// at start, before any write: nothing else ever leaves such a file there.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TemporaryEnding))
+            {
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Tried again at the next start.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: they would only take a little room.
+        }
+        return removed;
     }
 
     /// <summary>The name with control characters shown as escapes, for log lines.</summary>

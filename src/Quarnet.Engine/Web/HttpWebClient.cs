@@ -6,7 +6,7 @@ namespace Quarnet.Engine.Web;
 /// <summary>
 /// The real web client, on HttpClient in the background. Every request is bounded: a connect and a total
 /// time-out, a size cap per kind, a non-2xx status is an error, and redirects are followed a few times at
-/// most and never to another scheme.
+/// most and only to the same scheme and host; a form is never turned into a plain GET.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
@@ -29,7 +29,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    /// <summary>The bounds in force.</summary>
+    /// <inheritdoc />
     public WebLimits Limits { get; }
 
     /// <inheritdoc />
@@ -111,7 +111,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         for (var redirects = 0; ; redirects++)
         {
             using var message = new HttpRequestMessage(method, uri);
-            if (method == HttpMethod.Post && form != null) message.Content = new FormUrlEncodedContent(form);
+            if (form != null) message.Content = new FormUrlEncodedContent(form);
             using var answer = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var status = (int)answer.StatusCode;
             request.SetStatus(status);
@@ -123,13 +123,18 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                     return;
                 }
                 var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                if (next.Scheme != uri.Scheme)
+                if (next.Scheme != uri.Scheme || !string.Equals(next.IdnHost, uri.IdnHost, StringComparison.OrdinalIgnoreCase))
                 {
-                    request.Fail($"redirect to another scheme ({next.Scheme})");
+                    request.Fail($"redirect to another scheme or host ({next.Scheme}://{next.IdnHost})");
                     return;
                 }
-                // Only 307 and 308 promise that the form may be sent again; the others become a plain GET.
-                if (status is not (307 or 308)) (method, form) = (HttpMethod.Get, null);
+                // A form's answer only counts from the address that took the form: 307 and 308 send it again
+                // as it was; the others would turn it into a plain GET whose answer is not the form's.
+                if (form != null && status is not (307 or 308))
+                {
+                    request.Fail($"redirect {status} of a form");
+                    return;
+                }
                 uri = next;
                 continue;
             }

@@ -6,6 +6,9 @@ namespace Quarnet.Engine.Web;
 /// </summary>
 public interface IWebClient
 {
+    /// <summary>The caps and time-outs every request is held to.</summary>
+    WebLimits Limits { get; }
+
     /// <summary>Fetches an address (http, https or file).</summary>
     WebRequest Get(string url, WebContentKind kind);
 

@@ -19,6 +19,23 @@ public static class ImageCodec
         }
     }
 
+    /// <summary>
+    /// The decoded image when <paramref name="check"/> lets the bytes through and they decode to the size
+    /// their header declares; otherwise null and the reason in <paramref name="error"/>. Nothing is
+    /// decoded before the check has passed.
+    /// </summary>
+    public static Texture? TryDecode(string name, byte[] bytes, PictureCheck check, out string? error)
+    {
+        error = check.Refusal(bytes);
+        if (error != null) return null;
+        ImageHeader.TryRead(bytes, out var header);
+        var texture = TryDecode(name, bytes);
+        if (texture == null) error = "a picture that does not decode";
+        else if (texture.Width != header.Width || texture.Height != header.Height)
+            (texture, error) = (null, "a picture whose size is not its header's");
+        return texture;
+    }
+
     /// <summary>PNG bytes of a texture with pixels; null for a size-only texture.</summary>
     public static byte[]? EncodePng(Texture texture)
     {

@@ -14,7 +14,7 @@ public sealed class MemoryWebClient : IWebClient
     /// <summary>A client with the default caps.</summary>
     public MemoryWebClient(WebLimits? limits = null) => Limits = limits ?? new WebLimits();
 
-    /// <summary>The caps that answers and files are held to.</summary>
+    /// <inheritdoc />
     public WebLimits Limits { get; }
 
     /// <summary>When true, web requests stay pending until completed by hand.</summary>

@@ -18,7 +18,7 @@ public sealed record WebLimits
     /// <summary>Largest image, in bytes.</summary>
     public int MaxImageBytes { get; init; } = 2 * 1024 * 1024;
 
-    /// <summary>Redirects followed at most; a redirect to another scheme is an error.</summary>
+    /// <summary>Redirects followed at most; a redirect to another scheme or host is an error.</summary>
     public int MaxRedirects { get; init; } = 3;
 
     /// <summary>The cap for one kind.</summary>

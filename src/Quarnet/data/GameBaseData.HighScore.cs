@@ -70,24 +70,36 @@ public partial class GameBaseData
     }
 
     /// <summary>
-    /// Posts the results to the game server. The upload flags are cleared only when the request really
-    /// left; a refused or impossible request keeps them for the next focus loss.
+    /// Posts the results to the game server. The upload flags are cleared before the request leaves, so
+    /// that a failure marks them again whenever it comes, in the same frame (a refused connection fails
+    /// at once) or later; a request that the throttle refused or that could not be made puts them back.
     /// </summary>
     public void SaveDataToServer()
     {
         if (GameConfig.SaveServiceType == Constant.SAVE_HIGHMODE)
         {
-            if (GameInterface?.SaveLeveStarAndScore(getHighScore(scoreMode_Index), "1", "1") != true) return;
+            var (flag, gems) = (FlagOf(scoreMode_Index), GameConfig.GEMCHANGE);
             ClearFlag(scoreMode_Index);
             GameConfig.GEMCHANGE = false;
+            if (GameInterface?.SaveLeveStarAndScore(getHighScore(scoreMode_Index), "1", "1") == true) return;
+            RestoreFlag(scoreMode_Index, flag);
+            GameConfig.GEMCHANGE |= gems;
             return;
         }
         var total = LevelConfig.total_level;
         if (total == 0 || total != LevelConfig.min_level) return;
         var stars = JoinLevels(levelStarAry, total);
         var scores = JoinLevels(levelScoreAry, total);
-        if (GameInterface?.SaveLeveStarAndScore(getHighScore(levelMode_Index), stars, scores) != true) return;
+        var due = FlagOf(levelMode_Index);
         ClearFlag(levelMode_Index);
+        if (GameInterface?.SaveLeveStarAndScore(getHighScore(levelMode_Index), stars, scores) != true) RestoreFlag(levelMode_Index, due);
+    }
+
+    private bool FlagOf(int index) => HasEntry(CanSubmitToServer, index) && CanSubmitToServer![index];
+
+    private void RestoreFlag(int index, bool due)
+    {
+        if (due && HasEntry(CanSubmitToServer, index)) CanSubmitToServer![index] = true;
     }
 
     private void ClearFlag(int index)

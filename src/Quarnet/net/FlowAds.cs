@@ -145,7 +145,7 @@ public class FlowAds : DisplayObjectContainer
         else (data.GameInterface as AndroidInterface)?.OpenStoreApp(app);
         if (loadAds) ShowApp(false);
         loadAds = false;
-        publicMethods.SaveIntPrefs(app + "_flowtui", 1);
+        new PromotionMarks(publicMethods.Store).Set(app + "_flowtui", 1);
         data.GameInterface?.SubmitTuiStatistics(app, Constant.FlowTuiType);
     }
 

@@ -21,6 +21,11 @@ public static class OnlineServices
     /// <summary>The channel to the phone side; null drops every message.</summary>
     public static PlatformChannel? Channel;
 
+    /// <summary>The caps of the web client (the defaults without one): the local reader's too.</summary>
+    public static WebLimits Limits => Web?.Limits ?? DefaultLimits;
+
+    private static readonly WebLimits DefaultLimits = new();
+
     /// <summary>Starts a GET; with no web client, a request that has already failed.</summary>
     public static WebRequest Get(string url, WebContentKind kind)
     {

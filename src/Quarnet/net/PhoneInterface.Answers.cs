@@ -110,9 +110,9 @@ public partial class PhoneInterface
             case "TuiAppId":
             {
                 if (!data.TryString("TuiAppId", out var v)) return false;
-                if (v != g.tujian_appId)
+                if (v != g.tujian_appId && IsAppId(v))
                 {
-                    publicMethods.SaveIntPrefs(g.tujian_appId + "_tui", 0);
+                    Marks.Set(g.tujian_appId + "_tui", 0);
                     publicMethods.SaveIntPrefs("LastPopTuiTimes", 0);
                     StoreString(ref g.tujian_appId, "tujian_appId", v);
                 }
@@ -142,9 +142,9 @@ public partial class PhoneInterface
             case "FlowTuiAppleId":
             {
                 if (!data.TryString("FlowTuiAppleId", out var v)) return false;
-                if (v != g.flowtui_appleId)
+                if (v != g.flowtui_appleId && IsAppId(v))
                 {
-                    publicMethods.SaveIntPrefs(g.flowtui_appleId + "_flowtui", 0);
+                    Marks.Set(g.flowtui_appleId + "_flowtui", 0);
                     StoreString(ref g.flowtui_appleId, "flowtui_appleId", v);
                 }
                 return true;
@@ -216,6 +216,16 @@ public partial class PhoneInterface
     {
         target = value;
         publicMethods.SaveStringPrefs(storedKey, value);
+    }
+
+    private static PromotionMarks Marks => new(publicMethods.Store);
+
+    // Each id names a stored key; a longer one is refused (and the old id kept) before it can bloat them.
+    private static bool IsAppId(string value)
+    {
+        if (value.Length <= PromotionMarks.MaxAppIdLength) return true;
+        GameBaseData.Log.Error($"error: refused promoted app id of {value.Length} characters (at most {PromotionMarks.MaxAppIdLength})");
+        return false;
     }
 
     // The icon becomes a file name in the data folder with ".png" added; empty clears the promotion.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Quarnet.Core.Events;
+using Quarnet.Engine.Routines;
 using Quarnet.Engine.Web;
 
 // The stepwise loads and the writes into the local data folder.
@@ -11,12 +12,13 @@ public partial class UHttp
     /// <summary>Writes the text and one line break in place of any file of that name.</summary>
     public void SaveTxtToLocal(string fileName, string txt) => Save(fileName, Encoding.UTF8.GetBytes(txt + "\n"));
 
+    /// <summary>Loads the packaged picture at once; a missing one, or one that is no picture, is an error.</summary>
     public void ReadResourcesImage(string Url)
     {
         var name = GetFileName(Url, 1) ?? "";
         var resources = OnlineServices.Resources;
         texture = resources?.Entry(name) != null ? resources.Texture(name) : null;
-        dispatch(EVENT_HTTP_LOCDCOMPLTE);
+        dispatch(texture != null ? EVENT_HTTP_LOCDCOMPLTE : EVENT_HTTP_ERROR);
     }
 
     /// <summary>Sends the text of the packaged resource; a missing or unreadable one is an error.</summary>
@@ -39,13 +41,21 @@ public partial class UHttp
     {
         var request = LocalRequest(fileName, WebContentKind.Image);
         yield return request;
-        var loaded = Succeeded(request) ? ImageCodec.TryDecode(GetFileName(fileName, 1) ?? fileName, request.Bytes!) : null;
-        if (loaded == null)
+        if (!Succeeded(request))
         {
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
-        texture = loaded;
+        var job = PictureJob.Decode(GetFileName(fileName, 1) ?? fileName, request.Bytes!, Check);
+        yield return new WaitUntil(() => job.IsCompleted);
+        var outcome = PictureJob.Outcome(job);
+        if (outcome.Texture == null)
+        {
+            GameBaseData.Log.Error($"error: local picture {DataFolderFile.Escape(fileName)} not shown: {outcome.Error}");
+            dispatch(EVENT_HTTP_ERROR);
+            yield break;
+        }
+        texture = outcome.Texture;
         dispatch(EVENT_HTTP_LOCDCOMPLTE);
     }
 
@@ -65,17 +75,27 @@ public partial class UHttp
         else url = FileName;
         var request = OnlineServices.Get(url, WebContentKind.Image);
         yield return request;
-        // An answer that is not an image writes nothing: the cache would serve it as the icon for good.
-        var loaded = Succeeded(request) ? ImageCodec.TryDecode(GetFileName(FileName, 1) ?? FileName, request.Bytes!) : null;
-        var png = loaded != null ? ImageCodec.EncodePng(loaded) : null;
-        if (loaded == null || png == null)
+        if (!Succeeded(request))
         {
-            Log($"error: web image {url} failed: {request.Error ?? "not an image"}");
+            Log($"error: web image {url} failed: {request.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
-        SaveImageToLocal(FileName, png);
-        texture = loaded;
+        // The decode and the copy run off the frame thread; a picture that is refused or does not decode
+        // writes nothing, since the copy would be served as the icon for good.
+        var job = PictureJob.DecodeAndKeep(GetFileName(FileName, 1) ?? FileName, request.Bytes!, Check, GetLocalDataPath(), FileName,
+            OnlineServices.Limits.MaxImageBytes);
+        yield return new WaitUntil(() => job.IsCompleted);
+        var outcome = PictureJob.Outcome(job);
+        if (outcome.Texture == null)
+        {
+            // A hostile server may send it, so it is logged even without the debug switch.
+            GameBaseData.Log.Error($"error: web image {DataFolderFile.Escape(url)} not shown: {outcome.Error}");
+            dispatch(EVENT_HTTP_ERROR);
+            yield break;
+        }
+        if (outcome.SaveError != null) GameBaseData.Log.Error($"error: not saved in the data folder: {outcome.SaveError}");
+        texture = outcome.Texture;
         dispatch(EVENT_HTTP_LOCDCOMPLTE);
     }
 
@@ -97,6 +117,8 @@ public partial class UHttp
         SaveTxtToLocal(GetFileName(url, 2) ?? "", text);
         dispatch(EVENT_HTTP_LOCDCOMPLTE, new EventData(text));
     }
+
+    private static PictureCheck Check => new(MaxImageSide);
 
     private static bool Succeeded(WebRequest request) => request.Error == null && request.Progress >= 1f && request.Bytes != null;
 

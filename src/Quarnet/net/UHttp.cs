@@ -13,6 +13,14 @@ public partial class UHttp : EventDispatcher
     public const int image = 1;
     public const int json = 2;
 
+    /// <summary>
+    /// The longest side of a picture taken, in pixels. The promotion icons are drawn 50 design units wide
+    /// (100 pixels at the art's scale, under 300 on a 4K screen), and stores hand out icons of 512 and
+    /// 1024: 1024 takes every real icon, decodes to 4 MiB in a few tens of milliseconds off the frame
+    /// thread, and refuses the pictures of 8192 and more a side that cost seconds and gigabytes.
+    /// </summary>
+    public const int MaxImageSide = 1024;
+
     public Texture? texture;
 
     public void Read(string FileName, int Type, bool check, bool isResources, string? Path = null)

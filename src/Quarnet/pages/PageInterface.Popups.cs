@@ -97,7 +97,7 @@ public partial class PageInterface
     public void viewTuijianApp()
     {
         var data = GameData.getInstance();
-        publicMethods.SaveIntPrefs(data.tujian_appId + "_tui", 1);
+        new PromotionMarks(publicMethods.Store).Set(data.tujian_appId + "_tui", 1);
         if (GameConfig.Platform == Constant.IPHONE) (data.GameInterface as IphoneInterface)?.OpenStoreApp(data.tujian_appId);
         else (data.GameInterface as AndroidInterface)?.OpenStoreApp(data.tujian_appId);
         data.GameInterface?.SubmitTuiStatistics(data.tujian_appId, Constant.WinsTuiType);

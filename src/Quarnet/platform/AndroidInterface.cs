@@ -146,7 +146,8 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
         var data = GameData.getInstance();
         if (data.SubmitHighScore is not { Count: > 0 } submitted || data.HIGHSCORE is not { Count: > 0 } high) return;
         if (submitted[0] < s) submitted[0] = s;
-        if (high[0] < s)
+        // The stored best counts too: before its first read the best in memory is still 0.
+        if (data.getHighScore(0) < s)
         {
             GameConfig.GEMCHANGE = true;
             high[0] = s;
@@ -180,9 +181,11 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
             return;
         }
         if (Value == null || !Value.Contains("http://") || Value == data.ServerHost) return;
-        if (!ServerAddress.IsValid(Value))
+        // A host carries a scheme and a host only; the old one stays, and the refusal is always logged,
+        // since it means the platform side hands out something broken or hostile.
+        if (ServerAddress.Refusal(Value) is { } refusal)
         {
-            DebugLine("refused server host " + Quarnet.Engine.Web.DataFolderFile.Escape(Value));
+            GameBaseData.Log.Error($"error: refused server host '{Quarnet.Engine.Web.DataFolderFile.Escape(Value)}': {refusal}");
             return;
         }
         data.ServerHost = Value;

@@ -137,6 +137,10 @@ public sealed class BoardTemplates
         page.LevelTxt = Holder(scene, obj, "LevelTxt", 246, 30);
         page.ScoreNum = Named<GameScoreScript>(scene, obj, NumberTemplates.ScoreDisplay, 148, 30);
         page.LevelNum = Named<GameScoreScript>(scene, obj, NumberTemplates.LevelDisplay, 302, 30);
+        // The digits stay in their pills, between the caption and the pill's rounded end: a score of
+        // up to four digits and a one-digit level stand as they always have, longer ones shrink.
+        Fit(page.ScoreNum, 148, 104, 187.5f);
+        Fit(page.LevelNum, 302, 287, 321);
         page.SoundBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_round", 380, 30);
         page.PausedBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_pause", 442, 30);
         if (page.SoundBtn != null)
@@ -250,6 +254,13 @@ public sealed class BoardTemplates
     }
 
     /// <summary>A copy of a registered template, as a child at a design position relative to <paramref name="parent"/>.</summary>
+    private static void Fit(GameScoreScript? display, float x, float left, float right)
+    {
+        if (display == null) return;
+        display.fitLeft = left - x;
+        display.fitRight = right - x;
+    }
+
     private T? Named<T>(Scene scene, SceneObject parent, string template, float x, float y) where T : DisplayObject
     {
         if (scene.Templates.Find(template) is not { } found)

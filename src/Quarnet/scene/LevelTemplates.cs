@@ -48,7 +48,8 @@ public sealed class LevelTemplates
 
     public static readonly NumberDisplayStyle ScoreStyle = new(Num.ScoreStyle, 6)
     {
-        NumWidth = 0.12f, Sale = 0.5f, SortName = "Default", SortId = ThumbDigitOrder,
+        // Six digits fill the 76-wide plate; a longer score shrinks to stay on it.
+        NumWidth = 0.12f, Sale = 0.5f, SortName = "Default", SortId = ThumbDigitOrder, FitLeft = -36, FitRight = 36,
     };
 
     public static readonly NumberDisplayStyle HighScoreStyle = new(Num.ScoreStyle, 7)

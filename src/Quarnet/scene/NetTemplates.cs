@@ -24,13 +24,15 @@ public sealed partial class NetTemplates(AssetLibrary? assets, TextTemplates tex
     public const string FilePort = "7541";
 
     /// <summary>
-    /// Hands the host's services to the loader and the bridge. The server address keeps only its scheme
-    /// and host (the protocol adds the ports); without one, no host is set and nothing is ever sent.
+    /// Hands the host's services to the loader and the bridge, and removes what a crash left half-written
+    /// in the data folder. The server address keeps only its scheme and host (the protocol adds the
+    /// ports); without one, no host is set and nothing is ever sent.
     /// </summary>
     public static void Configure(HostServices services, PlatformChannel channel)
     {
         OnlineServices.Web = services.Web;
         OnlineServices.DataFolder = services.Folders.PersistentData;
+        Quarnet.Engine.Web.DataFolderFile.RemoveLeftovers(services.Folders.PersistentData);
         OnlineServices.Resources = services.Assets;
         OnlineServices.Channel = channel;
         var host = services.Server is { } server ? $"{server.Scheme}://{server.Host}/" : "";

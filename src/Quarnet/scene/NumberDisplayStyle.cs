@@ -17,6 +17,11 @@ public sealed record NumberDisplayStyle(string Digits, int Wei)
 
     public int SortId { get; init; }
 
+    /// <summary>Left end of the box the digits stay in, in design units from the display; no box unless <see cref="FitRight"/> is above it.</summary>
+    public float FitLeft { get; init; }
+
+    public float FitRight { get; init; }
+
     /// <summary>The effect template's name (<see cref="NumberTemplates.CountUp"/>, <see cref="NumberTemplates.Pulse"/>), or null for none.</summary>
     public string? Effect { get; init; }
 }

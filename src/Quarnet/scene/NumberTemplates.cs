@@ -136,6 +136,8 @@ public sealed class NumberTemplates
         display.align = style.Align;
         display.numWidth = style.NumWidth;
         display.Sale = style.Sale;
+        display.fitLeft = style.FitLeft;
+        display.fitRight = style.FitRight;
         display.SortName = style.SortName;
         display.SortId = style.SortId;
         return obj;

@@ -23,6 +23,29 @@ public sealed class DesktopStartTests : IDisposable
         Assert.Contains("Quarnet.Desktop:", result.Errors);
     }
 
+    [Theory]
+    [InlineData("--replay", "/dev/zero", "is a device, not a replay file")]
+    [InlineData("--replay", "pipe", "is a pipe, not a replay file")]
+    [InlineData("--record", "pipe", "is a pipe; give the name of a file to write")]
+    [InlineData("--screenshot", "/dev/urandom", "is a device; give the name of a file to write")]
+    public void A_named_file_the_game_cannot_use_exits_with_two_before_the_game_starts(string option, string file, string message)
+    {
+        var path = file;
+        if (file == "pipe")
+        {
+            path = Path.Combine(_folder, "pipe");
+            Assert.Equal(0, Engine.Storage.FileSettingsStoreTests.mkfifo(path, Convert.ToInt32("600", 8)));
+        }
+        var data = Path.Combine(_folder, "data");
+
+        var result = _desktop.Run(option, path, "--frames", "1", "--data-dir", data);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"Quarnet.Desktop: {option}: '{path}' {message}", result.Errors);
+        // Refused before the data folder was opened.
+        Assert.False(Directory.Exists(data));
+    }
+
     [Fact]
     public void A_data_dir_that_is_a_file_exits_with_two()
     {

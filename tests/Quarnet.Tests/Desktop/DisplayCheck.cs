@@ -10,9 +10,14 @@ public static class DisplayCheck
     public const string NoXdotool = "no xdotool: the window tests that click need it (.ci/run installs it)";
 
     /// <summary>The xdotool program on the PATH, or null.</summary>
-    public static string? Xdotool { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "")
+    public static string? Xdotool { get; } = OnPath("xdotool");
+
+    /// <summary>The xprop program on the PATH (x11-utils), or null.</summary>
+    public static string? Xprop { get; } = OnPath("xprop");
+
+    private static string? OnPath(string program) => (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Select(dir => Path.Combine(dir, "xdotool"))
+        .Select(dir => Path.Combine(dir, program))
         .FirstOrDefault(File.Exists);
 
     /// <summary>Why a clicking window test cannot run here, or null.</summary>

@@ -13,8 +13,8 @@ public sealed class DevServerTests
 {
     private static readonly WebLimits Quick = new() { ConnectTimeout = TimeSpan.FromSeconds(2), TotalTimeout = TimeSpan.FromSeconds(3) };
 
-    private static async Task<Quarnet.DevServer.DevServer> Start(string address, string database = ":memory:") =>
-        await Quarnet.DevServer.DevServer.StartAsync(new DevServerOptions { Address = IPAddress.Parse(address), Database = database });
+    private static async Task<Quarnet.DevServer.DevServer> Start(string address, string database = ":memory:", Action<string>? log = null) =>
+        await Quarnet.DevServer.DevServer.StartAsync(new DevServerOptions { Address = IPAddress.Parse(address), Database = database, Log = log });
 
     /// <summary>A game whose bridge talks to <paramref name="server"/> through the real web client.</summary>
     private static (NetFixture Game, AndroidInterface Bridge, HttpWebClient Web) Game(Quarnet.DevServer.DevServer server, string deviceId)
@@ -161,6 +161,69 @@ public sealed class DevServerTests
         Assert.Equal(0, g.activate_bool);
         StepUntil(game, () => dead.IsDone);
         Assert.NotNull(dead.Error);
+    }
+
+    public static TheoryData<string, bool, int> Bodies => new()
+    {
+        // what, the length declared (else chunked), the status
+        { "a form of 100 KB with its length", true, 413 },
+        { "a chunked form of 100 KB", false, 413 },
+        { "a small form", true, 200 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public async Task A_body_over_the_limit_is_refused_with_413_and_stores_nothing(string what, bool declared, int status)
+    {
+        var lines = new List<string>();
+        await using var server = await Start(LoopbackAddress.Next(), log: l => { lock (lines) lines.Add(l); });
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        var size = status == 413 ? 100 * 1024 : 10;
+        var body = $"synctype=updatedata&phoneId=device-g&score=5&PName={new string('p', size)}";
+        var content = new StringContent(body, System.Text.Encoding.ASCII, "application/x-www-form-urlencoded");
+        HttpContent sent = declared ? content : new ChunkedContent(body).WithType();
+
+        using var answer = await client.PostAsync($"{server.ServerUrl.TrimEnd('/')}:{DevServerOptions.DataPort}/", sent);
+
+        Assert.True(status == (int)answer.StatusCode, $"{what}: {(int)answer.StatusCode}");
+        Assert.Equal(status == 200, server.Store.ProgressOf("device-g") != null);
+        lock (lines) Assert.Single(lines);
+    }
+
+    [Fact]
+    public async Task Field_values_with_control_characters_stay_on_one_escaped_log_line()
+    {
+        var lines = new List<string>();
+        await using var server = await Start(LoopbackAddress.Next(), log: l => { lock (lines) lines.Add(l); });
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        var fields = new Dictionary<string, string> { ["synctype"] = "branddata", ["PName"] = "desk\n7538 POST / synctype=forged\r\u001b[2J" };
+
+        using var answer = await client.PostAsync($"{server.ServerUrl.TrimEnd('/')}:{DevServerOptions.ConfigPort}/", new FormUrlEncodedContent(fields));
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        string line;
+        lock (lines) line = Assert.Single(lines);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
+        Assert.EndsWith(@"PName=desk\u000a7538 POST / synctype=forged\u000d\u001b[2J", line);
+    }
+
+    /// <summary>A body sent in chunks, with no length declared up front.</summary>
+    private sealed class ChunkedContent(string body) : HttpContent
+    {
+        protected override Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context) =>
+            stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(body)).AsTask();
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = -1;
+            return false;
+        }
+
+        public ChunkedContent WithType()
+        {
+            Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-www-form-urlencoded");
+            return this;
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Quarnet.Bots;
 using Quarnet.Engine.Rendering;
 using Quarnet.Tests.Core;
 using Quarnet.Tests.Support;
@@ -15,6 +16,9 @@ public sealed class FlowAdsTests
         var data = GameData.getInstance();
         (data.flowtujian_icon, data.flowtui_appleId, data.flowAppInfo, data.NetAvailable) = (icon, app, "TRY IT", net);
         game.Web.Answer(IconUrl, NetFixture.Png(8, 8));
+        // The icon decodes off the frame thread, across frames: the start-up's registration answers
+        // meanwhile, and must keep the network up.
+        game.Web.Answer("http://127.0.0.1:7538", """{"state":"success","type":1}""");
         return (game, game.Stage.FlowAdsObject!);
     }
 
@@ -25,8 +29,7 @@ public sealed class FlowAdsTests
         using var _ = game;
 
         strip.ShowFlowAds(60, 50);
-        game.Step();
-        Assert.True(strip.loadAds);
+        game.StepUntil(() => strip.loadAds);
         Assert.False(strip.ImageAnim!.visible);
 
         strip.ShowFlowAds(60, 50);
@@ -48,7 +51,7 @@ public sealed class FlowAdsTests
         var (game, strip) = Start();
         using var _ = game;
         strip.ShowFlowAds(60, 50);
-        game.Step();
+        game.StepUntil(() => strip.loadAds);
         strip.ShowFlowAds(60, 50);
         game.Step();
 
@@ -107,7 +110,7 @@ public sealed class FlowAdsTests
         var (game, strip) = Start();
         using var _ = game;
         strip.ShowFlowAds(60, 50);
-        game.Step();
+        game.StepUntil(() => strip.loadAds);
 
         GameData.getInstance().NetAvailable = 0;
         strip.ShowFlowAds(60, 50);
@@ -115,5 +118,73 @@ public sealed class FlowAdsTests
 
         Assert.True(strip.loadAds);
         Assert.False(strip.ImageAnim!.visible);
+    }
+
+    public static TheoryData<string, Func<byte[]>> Bombs => new()
+    {
+        { "a 255 KB PNG of 8192 x 8192", () => Pictures.Png(8192, 8192) },
+        { "a PNG of 2048 x 2048", () => Pictures.Png(2048, 2048) },
+        { "a JPEG of 1025 x 600", () => Pictures.NoisyJpeg(1025, 600, 20) },
+        { "a PNG of 32 x 32 whose data inflates to 100 MB", () => Pictures.InflatingPng(32, 100 << 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bombs))]
+    public void A_picture_bomb_for_an_icon_is_neither_decoded_nor_kept_and_the_strip_stays_off(string what, Func<byte[]> bomb)
+    {
+        var (game, strip) = Start();
+        using var _ = game;
+        var bytes = bomb();
+        Assert.True(bytes.Length <= 2 * 1024 * 1024, $"{what} is {bytes.Length} bytes: the download cap would stop it first");
+        game.Web.Answer(IconUrl, bytes);
+
+        strip.ShowFlowAds(60, 50);
+        game.StepUntil(() => game.Log.Any(l => l.Contains("not shown")));
+        game.Step(3);
+
+        Assert.False(strip.loadAds, what);
+        Assert.Null(strip.Http!.GetTexture());
+        Assert.Empty(Directory.Exists(game.Services.Folders.PersistentData) ? Directory.GetFiles(game.Services.Folders.PersistentData) : []);
+    }
+
+    [Fact]
+    public void An_icon_whose_PNG_copy_would_pass_the_read_cap_is_kept_as_downloaded_and_shows_from_the_copy_on_the_next_start()
+    {
+        var home = Directory.CreateTempSubdirectory("quarnet-icon-").FullName;
+        try
+        {
+            var jpeg = Pictures.NoisyJpeg(1024, 1024, 60);
+            using (var first = new GameFixture(dataFolder: home, server: new Uri("http://127.0.0.1/")))
+            {
+                Promote(first);
+                first.Web.Answer(IconUrl, jpeg);
+                var strip = first.Stage.FlowAdsObject!;
+                strip.ShowFlowAds(60, 50);
+                first.StepUntil(() => strip.loadAds);
+                Assert.Equal(1024, strip.Http!.GetTexture()!.Width);
+            }
+            var copy = new FileInfo(Path.Combine(home, "Resources", "fishing.png"));
+            Assert.InRange(copy.Length, 1, new Quarnet.Engine.Web.WebLimits().MaxImageBytes);
+
+            using var second = new GameFixture(dataFolder: home, server: new Uri("http://127.0.0.1/"));
+            Promote(second);
+            var again = second.Stage.FlowAdsObject!;
+            again.ShowFlowAds(60, 50);
+            second.StepUntil(() => again.loadAds);
+
+            Assert.Equal(1024, again.Http!.GetTexture()!.Width);
+            Assert.DoesNotContain(second.Web.WebRequests, r => r.Url == IconUrl);
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    private static void Promote(GameFixture game)
+    {
+        var data = GameData.getInstance();
+        (data.flowtujian_icon, data.flowtui_appleId, data.flowAppInfo, data.NetAvailable) = ("fishing", "quarnet.fishing", "TRY IT", 1);
+        game.Web.Answer("http://127.0.0.1:7538", """{"state":"success","type":1}""");
     }
 }

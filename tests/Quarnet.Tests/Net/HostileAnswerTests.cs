@@ -57,7 +57,7 @@ public sealed class HostileAnswerTests : IDisposable
     [
         "web_config_version", "RateAppId", "updateVersion", "updateTimeCha", "InAdShow", "tuijian_Rate", "tujian_icon", "tujian_appId",
         "LastPopTuiTimes", "IAdShow", "IAdUnit", "flowAppInfo", "flowtujian_icon", "flowtui_appleId", "activate", "GemNum",
-        "HIGHSCORES_0", "levelScoreString", "levelStarString", "earn_gem", "ServerHost", "UserEmails",
+        "HIGHSCORES_0", "levelScoreString", "levelStarString", "earn_gem", "ServerHost", "UserEmails", PromotionMarks.IndexKey,
     ];
 
     private readonly NetFixture _f = new();
@@ -98,8 +98,12 @@ public sealed class HostileAnswerTests : IDisposable
             var url = "http://127.0.0.1:7541/images/icon/" + icon + ".png";
             _f.Web.Answer(url, NetFixture.Png());
             var http = _f.Host.Scene.CreateObject("icon").AddComponent<UHttp>();
+            var ended = false;
+            http.addEventListener(UHttp.EVENT_HTTP_LOCDCOMPLTE, () => ended = true);
+            http.addEventListener(UHttp.EVENT_HTTP_ERROR, () => ended = true);
             http.Read(icon + ".png", UHttp.image, true, false, "http://127.0.0.1:7541/images/icon/");
-            _f.Host.Step();
+            // The decode runs off the frame thread: its copy must have landed before the folder is checked.
+            _f.StepUntil(() => ended);
             http.Dispose();
         }
     }

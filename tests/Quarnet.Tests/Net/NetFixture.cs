@@ -30,6 +30,9 @@ public sealed class NetFixture : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
+    /// <summary>Steps until <paramref name="done"/> holds, for work off the frame thread; see <see cref="HostSteps"/>.</summary>
+    public int StepUntil(Func<bool> done) => Host.StepUntil(done);
+
     /// <summary>The phone side's messages, in order.</summary>
     public List<(string Name, string Argument)> Messages { get; } = [];
 

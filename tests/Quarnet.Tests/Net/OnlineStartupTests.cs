@@ -51,4 +51,92 @@ public sealed class OnlineStartupTests
         Assert.Equal(0, GameData.getInstance().NetAvailable);
         Assert.Equal(("", ""), (Constant.TxtServiceHost, GameData.DefaultServerHost));
     }
+
+    private static MemorySettingsStore Registered(int best = 0)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("activate", 1);
+        if (best > 0) store.SetInt("HIGHSCORES_0", best);
+        return store;
+    }
+
+    private static int Uploads(GameFixture game) =>
+        game.Web.Sent.Count(s => s.Request.Url == "http://127.0.0.1:7538" && s.Form.Any(f => f.Key == "score"));
+
+    [Fact]
+    public void An_upload_refused_in_the_frame_it_was_made_is_sent_again_at_the_next_save()
+    {
+        using var game = new GameFixture(settings: Registered(1800), server: Server);
+        game.StepSeconds(6f);
+        GameConfig.GEMCHANGE = true;
+
+        // Nothing answers port 7538: the post fails before the save returns.
+        game.Scene.ReportFocus(false);
+        Assert.Equal(1, Uploads(game));
+        Assert.True(GameData.getInstance().HasDataForServer());
+
+        game.StepSeconds(6f);
+        game.Web.Answer("http://127.0.0.1:7538", """{"state":"success","type":3}""");
+        game.Scene.ReportFocus(true);
+        game.Scene.ReportFocus(false);
+
+        Assert.Equal(2, Uploads(game));
+        var sent = game.Web.Sent.Last(s => s.Request.Url == "http://127.0.0.1:7538").Form;
+        Assert.Contains(new KeyValuePair<string, string>("score", "1800"), sent);
+        Assert.False(GameData.getInstance().HasDataForServer());
+    }
+
+    [Fact]
+    public void An_upload_the_throttle_refuses_keeps_its_flag_for_the_next_save()
+    {
+        using var game = new GameFixture(settings: Registered(900), server: Server);
+        game.Web.Answer("http://127.0.0.1:7539", """{"state":"success","type":0}""");
+        game.StepSeconds(0.5f);
+        GameConfig.GEMCHANGE = true;
+
+        // The configuration request of the start-up went out under a second ago.
+        game.Scene.ReportFocus(false);
+
+        Assert.Equal(0, Uploads(game));
+        Assert.True(GameConfig.GEMCHANGE);
+    }
+
+    [Theory]
+    [InlineData(2500, "2000", 2500, false)]
+    [InlineData(2500, "3000", 3000, true)]
+    [InlineData(0, "2000", 2000, true)]
+    public void The_leaderboard_callback_compares_with_the_stored_best_before_it_was_ever_read(int stored, string callback, int best, bool uploadDue)
+    {
+        using var game = new GameFixture(settings: Registered(stored), server: Server);
+        game.Step();
+        GameConfig.GEMCHANGE = false;
+
+        OnlineServices.Channel!.Post(AndroidInterface.ObjectName, "LeaderBoardScoreCallback", callback);
+        game.Step();
+
+        Assert.Equal(uploadDue, GameConfig.GEMCHANGE);
+        Assert.Equal(best, game.Settings.GetInt("HIGHSCORES_0", 0));
+        Assert.Equal(best, GameData.getInstance().getHighScore(0));
+    }
+
+    [Fact]
+    public void The_start_removes_what_a_crash_left_half_written_in_the_data_folder_and_keeps_the_rest()
+    {
+        var home = Directory.CreateTempSubdirectory("quarnet-leftovers-").FullName;
+        try
+        {
+            var folder = Path.Combine(home, "Resources");
+            Directory.CreateDirectory(folder);
+            foreach (var name in new[] { "fishing.png", "fishing.png.0a1b2c3d.tmp", "levels.txt", "levels.txt.tmp" })
+                File.WriteAllText(Path.Combine(folder, name), name);
+
+            using var game = new GameFixture(dataFolder: home, server: Server);
+
+            Assert.Equal(["fishing.png", "levels.txt"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }

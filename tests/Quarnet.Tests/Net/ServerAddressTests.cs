@@ -16,7 +16,15 @@ public class ServerAddressTests
     [InlineData("http://127.0.0.1/#top", false)]
     [InlineData("http://127.0.0.1/\n", false)]
     [InlineData("/relative/", false)]
-    public void A_server_address_is_a_plain_web_address(string? host, bool valid)
+    [InlineData("http://127.0.0.1:8080/", false)]
+    [InlineData("http://127.0.0.1:80/", false)]
+    [InlineData("http://127.0.0.1:/", false)]
+    [InlineData("http://[::1]:7538/", false)]
+    [InlineData("http://127.0.0.1/path/", false)]
+    [InlineData("http://127.0.0.1//", false)]
+    [InlineData("http://127.0.0.1\\x", false)]
+    [InlineData("HTTP://127.0.0.1/", true)]
+    public void A_server_address_is_a_scheme_and_a_host_only(string? host, bool valid)
     {
         Assert.Equal(valid, ServerAddress.IsValid(host));
     }

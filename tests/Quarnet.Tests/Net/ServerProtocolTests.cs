@@ -213,6 +213,45 @@ public sealed class ServerProtocolTests : IDisposable
         Assert.Empty(_events);
     }
 
+    private static string Promoting(string app, string flow) =>
+        $$"""{"state":"success","type":1,"updateVer":1,"Submit_Cha":1,"InAdShow":0,"TuiRate":1,"TuiIcon":"i","TuiAppId":"{{app}}","IAd_Show":1,"IAd_Unit":"","FlowTuiIcon":"f","FlowTuiAppleId":"{{flow}}"}""";
+
+    private int Marks() => _f.Settings.Ints.Keys.Count(k => k.EndsWith("_tui") || k.EndsWith("_flowtui"));
+
+    [Fact]
+    public void A_thousand_answers_with_new_app_ids_keep_a_bounded_number_of_marks_and_never_drop_the_current_ones()
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            // The strip's app stays the same from the 500th answer on, and its player has visited it.
+            var flow = $"flow.{Math.Min(i, 500):D4}".PadRight(64, 'f');
+            _bridge.HandleConfigAnswer(Promoting($"app.{i:D4}".PadRight(64, 'a'), flow));
+            if (i == 500) new PromotionMarks(_f.Settings).Set(flow + "_flowtui", 1);
+        }
+
+        Assert.Equal("app.0999".PadRight(64, 'a'), G.tujian_appId);
+        Assert.InRange(Marks(), PromotionMarks.MaxMarks - 1, PromotionMarks.MaxMarks);
+        Assert.Equal(1, _f.Settings.GetInt("flow.0500".PadRight(64, 'f') + "_flowtui"));
+        Assert.Equal(0, _f.Settings.GetInt("app.0998".PadRight(64, 'a') + "_tui", -1));
+        Assert.False(_f.Settings.HasKey("app.0001".PadRight(64, 'a') + "_tui"));
+        Assert.Equal(Marks(), new PromotionMarks(_f.Settings).Keys().Count);
+    }
+
+    [Fact]
+    public void App_ids_longer_than_64_characters_are_refused_with_a_log_line_and_the_settings_stay_saveable()
+    {
+        var store = new Quarnet.Engine.Storage.FileSettingsStore(_f.Root, new Quarnet.Engine.Diagnostics.Logger(_ => { }));
+        publicMethods.Store = store;
+        _bridge.HandleConfigAnswer(Promoting("app.kept", "flow.kept"));
+
+        for (var i = 0; i < 1000; i++) _bridge.HandleConfigAnswer(Promoting(new string('a', 20_000) + i, new string('f', 65) + i));
+
+        Assert.Equal(("app.kept", "flow.kept"), (G.tujian_appId, G.flowtui_appleId));
+        Assert.Equal(2000, _f.Log.Count(l => l.StartsWith("error: refused promoted app id of")));
+        Assert.True(store.Save());
+        Assert.InRange(new FileInfo(store.Path).Length, 1, 64 * 1024);
+    }
+
     [Fact]
     public void A_new_promoted_app_clears_the_old_visited_marks()
     {

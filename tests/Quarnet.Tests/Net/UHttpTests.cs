@@ -1,5 +1,6 @@
 using Quarnet.Core.Events;
 using Quarnet.Tests.Core;
+using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Net;
 
@@ -26,10 +27,10 @@ public sealed class UHttpTests : IDisposable
 
         var (first, firstEvents) = Loader();
         first.Read("promo.png", UHttp.image, true, false, "http://127.0.0.1:7541/icons/");
-        _f.Host.Step();
+        _f.StepUntil(() => firstEvents.Count > 0);
         var (second, secondEvents) = Loader();
         second.Read("promo.png", UHttp.image, true, false, "http://127.0.0.1:7541/icons/");
-        _f.Host.Step();
+        _f.StepUntil(() => secondEvents.Count > 0);
 
         Assert.Equal(["done:"], firstEvents);
         Assert.Equal(["done:"], secondEvents);
@@ -77,11 +78,11 @@ public sealed class UHttpTests : IDisposable
         _f.Web.Answer(url, "<html>not an image</html>");
         var (bad, badEvents) = Loader();
         bad.Read("icon.png", UHttp.image, true, false, "http://127.0.0.1:7541/x/");
-        _f.Host.Step();
+        _f.StepUntil(() => badEvents.Count > 0);
         _f.Web.Answer(url, "", status: 503);
         var (down, downEvents) = Loader();
         down.Read("icon.png", UHttp.image, true, false, "http://127.0.0.1:7541/x/");
-        _f.Host.Step();
+        _f.StepUntil(() => downEvents.Count > 0);
 
         Assert.Equal(["error"], badEvents);
         Assert.Equal(["error"], downEvents);
@@ -102,7 +103,7 @@ public sealed class UHttpTests : IDisposable
 
         var (http, events) = Loader();
         http.Read(name, UHttp.image, true, false, "http://127.0.0.1:7541/");
-        _f.Host.Step();
+        _f.StepUntil(() => events.Count > 0);
 
         Assert.Single(events);
         Assert.Equal(["outside.png"], _f.Files());
@@ -139,7 +140,7 @@ public sealed class UHttpTests : IDisposable
     }
 
     [Fact]
-    public void Packaged_resources_load_at_once_by_name_without_extension()
+    public void Packaged_resources_load_at_once_by_name_without_extension_and_a_missing_one_is_an_error()
     {
         OnlineServices.Resources = new Quarnet.Engine.Assets.AssetLibrary(Quarnet.Tests.Desktop.TestAssets.Folder, new Quarnet.Engine.Diagnostics.Logger(_ => { }));
         var (image, imageEvents) = Loader();
@@ -151,7 +152,7 @@ public sealed class UHttpTests : IDisposable
 
         Assert.Equal(["done:"], imageEvents);
         Assert.Equal(64, image.GetTexture()!.Width);
-        Assert.Equal(["done:"], missingEvents);
+        Assert.Equal(["error"], missingEvents);
         Assert.Null(missing.GetTexture());
         Assert.Equal(["error"], textEvents);
         Assert.Empty(_f.Web.Sent);

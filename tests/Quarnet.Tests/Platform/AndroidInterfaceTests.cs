@@ -145,7 +145,13 @@ public sealed class AndroidInterfaceTests : IDisposable
 
     [Theory]
     [InlineData("http://127.0.0.9/", true)]
-    [InlineData("http://127.0.0.9:8080/", true)]
+    [InlineData("http://127.0.0.9", true)]
+    [InlineData("http://127.0.0.9:8080/", false)]
+    [InlineData("http://127.0.0.9/path/", false)]
+    [InlineData("http://127.0.0.9/path", false)]
+    [InlineData("http://127.0.0.9\\path", false)]
+    [InlineData("http://[::1]/", true)]
+    [InlineData("http://[::1]:7000/", false)]
     [InlineData("http://user:pw@127.0.0.9/", false)]
     [InlineData("http://127.0.0.9/?redirect=1", false)]
     [InlineData("http://127.0.0.9/#x", false)]
@@ -154,7 +160,7 @@ public sealed class AndroidInterfaceTests : IDisposable
     [InlineData("javascript:alert(1)//http://", false)]
     [InlineData("https://127.0.0.9/ http://", false)]
     [InlineData("127.0.0.9", false)]
-    public void A_new_server_host_from_the_analytics_callback_must_be_a_plain_http_address(string value, bool taken)
+    public void A_new_server_host_from_the_analytics_callback_must_be_a_scheme_and_a_host_only(string value, bool taken)
     {
         var bridge = _f.Bridge<AndroidInterface>();
         var before = GameData.getInstance().ServerHost;
@@ -163,6 +169,8 @@ public sealed class AndroidInterfaceTests : IDisposable
 
         Assert.Equal(taken ? value : before, GameData.getInstance().ServerHost);
         Assert.Equal(taken ? value : "", _f.Settings.GetString("ServerHost", ""));
+        // A value without "http://" is no host at all and passes silently; a broken host is logged.
+        Assert.Equal(!taken && value.Contains("http://"), _f.Log.Any(l => l.StartsWith("error: refused server host")));
     }
 
     [Fact]

@@ -79,6 +79,12 @@ public sealed class GameFixture : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, for work that runs off the frame thread (a
+    /// picture's decode); fails after ten seconds of real time.
+    /// </summary>
+    public int StepUntil(Func<bool> done) => Host.StepUntil(done);
+
     /// <summary>Presses at a design point and runs one frame.</summary>
     public void Press(float x, float y) => Host.Press(ToScreen(x, y).X, ToScreen(x, y).Y);
 

@@ -204,8 +204,9 @@ public sealed class PopupTests : IDisposable
 
         var popup = _stage.Popup(new poppara(0, 2), new poppara(4, 0), new poppara(3, 2, "close"));
         _stage.Seconds(0.5f);
-
         var icon = popup.ObjAry.OfType<winImageload>().Single().Images!.GetComponent<Quarnet.Engine.Rendering.SpriteRenderer>()!;
+        _stage.Game.StepUntil(() => icon.Texture != null);
+
         Assert.Equal((2, 2), (icon.Texture!.Width, icon.Texture.Height));
         Assert.Equal(("winAd", 1, true), (icon.SortingLayerName, icon.OrderInLayer, icon.Enabled));
     }

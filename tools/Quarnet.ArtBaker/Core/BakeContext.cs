@@ -55,6 +55,24 @@ public sealed class BakeContext
         });
     }
 
+    /// <summary>
+    /// Draws and writes one square application icon in the hicolor theme's layout
+    /// (icons/hicolor/SIZExSIZE/apps/NAME.png); icons are not game assets, so the manifest leaves them out.
+    /// </summary>
+    public void SaveIcon(string name, int size, float pixelsPerUnit, Action<SKCanvas> draw)
+    {
+        var folder = $"icons/hicolor/{size}x{size}/apps";
+        Directory.CreateDirectory(Path.Combine(AssetsFolder, folder));
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(pixelsPerUnit);
+            draw(canvas);
+        }
+        WriteFile($"{folder}/{name}.png", Png(bitmap));
+    }
+
     /// <summary>PNG at the strongest compression, trying every row filter.</summary>
     public byte[] Png(SKBitmap bitmap)
     {

@@ -4,9 +4,10 @@ using Quarnet.Engine;
 namespace Quarnet.Core.Display;
 
 /// <summary>
-/// A number display of <see cref="wei"/> digit slots (slot 0 the ones digit) that shows a value at once
-/// with <see cref="setNumber"/>, or hands it to its number effect with <see cref="TweenToNumber"/>. The
-/// slot template, effect template and settings come with the template; <see cref="init"/> runs once.
+/// A number display of <see cref="wei"/> digit slots (slot 0 the ones digit), more when a value has
+/// more digits, that shows a value at once with <see cref="setNumber"/>, or hands it to its number
+/// effect with <see cref="TweenToNumber"/>. The slot template, effect template and settings come with
+/// the template; <see cref="init"/> runs once.
 /// </summary>
 public partial class GameScoreScript : DisplayObjectContainer
 {
@@ -36,6 +37,14 @@ public partial class GameScoreScript : DisplayObjectContainer
 
     /// <summary>Scale of every digit sprite.</summary>
     public float Sale = 1;
+
+    /// <summary>
+    /// The box the digits must stay in, in design units from the display's origin (a pill around it);
+    /// none while <see cref="fitRight"/> is not above <see cref="fitLeft"/>.
+    /// </summary>
+    public float fitLeft;
+
+    public float fitRight;
 
     protected internal List<Num>? NumList;
     protected internal int currentScore;

@@ -61,6 +61,9 @@ public class Num : DisplayObjectContainer
         ShowDigit(0);
     }
 
+    /// <summary>Width of the digit picture in the slot's own units (design units at scale 1); 0 without one.</summary>
+    public float DigitWidth => _faceSprite == null || Face == null ? 0 : _faceSprite.Size.X * 100 * Face.scale;
+
     /// <summary>The digit template of <paramref name="index"/> in the slot's style; null for another style name.</summary>
     public Template? getQuoteObj(int index)
     {

@@ -15,7 +15,8 @@ public class GameScoreScriptTests
     [InlineData(5, false, "center", 105, "1@-50 0@0 5@50")]
     [InlineData(5, false, "center", 10000, "1@-100 0@-50 0@0 0@50 0@100")]
     [InlineData(5, false, "center", 1020, "1@-75 0@-25 2@25 0@75")]
-    [InlineData(3, false, "center", 12345, "3@-50 4@0 5@50")]
+    [InlineData(3, false, "center", 12345, "1@-100 2@-50 3@0 4@50 5@100")]
+    [InlineData(2, true, "left", 345, "3@25 4@75 5@125")]
     [InlineData(4, true, "center", 42, "0@-75 0@-25 4@25 2@75")]
     [InlineData(4, true, "center", 0, "0@-75 0@-25 0@25 0@75")]
     [InlineData(5, false, "left", 42, "4@25 2@75")]
@@ -32,6 +33,27 @@ public class GameScoreScriptTests
 
         Assert.Equal(drawn, _s.Drawn());
         Assert.Equal(score, display.CurrentScore);
+    }
+
+    // Seven slots, as the board's score has; single precision would get the upper digits wrong.
+    [Theory]
+    [InlineData(16_777_217)]
+    [InlineData(123_456_789)]
+    [InlineData(1_000_000_000)]
+    [InlineData(2_147_483_647)]
+    [InlineData(9_999_999)]
+    public void Every_value_up_to_the_largest_int_shows_exactly(int score)
+    {
+        var display = _s.Display(7);
+
+        display.setNumber(score);
+
+        var text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(string.Concat(_s.Drawn().Split(' ').Select(d => d[0])), text);
+        Assert.Equal(Math.Max(7, text.Length), display.Slots.Count);
+        // Back to a short value, the extra slots show nothing.
+        display.setNumber(5);
+        Assert.Equal("5@0", _s.Drawn());
     }
 
     [Fact]

@@ -55,6 +55,15 @@ public class CommandLineParserTests
     [InlineData("--help")]
     public void AsksForHelp(string arg) => Assert.True(Valid("--seed", "3", arg).ShowHelp);
 
+    [Fact]
+    public void AsksForTheVersionAndTheManualPage()
+    {
+        Assert.True(Valid("--version").ShowVersion);
+        Assert.False(Valid("--version").ShowManual);
+        Assert.True(Valid(CommandLineParser.ManualPageSwitch).ShowManual);
+        Assert.DoesNotContain(CommandLineParser.ManualPageSwitch, _parser.Usage);
+    }
+
     [Theory]
     [InlineData("unknown argument '--bogus'", "--bogus")]
     [InlineData("unknown argument 'play'", "play")]
@@ -83,6 +92,14 @@ public class CommandLineParserTests
     [InlineData("--level-select wants", "--level-select", "1000")]
     [InlineData("--level-select wants", "--level-select", "5:2:1")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("unknown argument '@args.txt'", "@args.txt")]
+    [InlineData("unknown argument '[diagram]'", "[diagram]", "--seed", "1")]
+    [InlineData("unknown argument 'yes'", "--debug", "yes")]
+    [InlineData("--debug takes no value", "--debug=")]
+    [InlineData("--version takes no value", "--version=1")]
+    [InlineData("--seed needs a value", "--seed", "--debug")]
+    [InlineData("--frames wants", "--frames", "5", "--frames", "x")]
+    [InlineData("--seed wants", "--seed", "x", "--seed", "5")]
     public void RejectsBadArgumentsWithAMessage(string message, params string[] args)
     {
         var result = _parser.Parse(args);
@@ -94,7 +111,7 @@ public class CommandLineParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--seed", "--scale", "--data-dir", "--server", "--debug", "--frames", "--screenshot", "--click", "--level-select", "--help" })
+        foreach (var option in new[] { "--seed", "--scale", "--data-dir", "--server", "--debug", "--frames", "--screenshot", "--click", "--level-select", "--version", "--help" })
             Assert.Contains(option, _parser.Usage);
     }
 }

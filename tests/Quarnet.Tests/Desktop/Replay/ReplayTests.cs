@@ -45,7 +45,7 @@ public class ReplayTests
     }
 
     /// <summary>A cell of the largest group on the board.</summary>
-    private static (int Row, int Col) SomeGroup(MainPage page)
+    internal static (int Row, int Col) SomeGroup(MainPage page)
     {
         var best = (Row: 0, Col: 0, Size: 0);
         for (var r = 0; r < page.boardHeight; r++)

@@ -71,4 +71,95 @@ public class RoutineTests
         _host.Step(2);
         Assert.Equal(4, counted);
     }
+
+    private IEnumerator Guarded(string name, IEnumerator? inner = null)
+    {
+        try
+        {
+            if (inner != null) yield return inner;
+            while (true) yield return null;
+        }
+        finally { _log.Add($"finally {name}"); }
+    }
+
+    public static TheoryData<string> Endings => ["stop", "destroy", "destroy parent", "stop all"];
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void AnEndedRoutineRunsTheFinallyBlocksOfItsWholeStackInnermostFirst(string ending)
+    {
+        var parent = _host.Scene.CreateObject();
+        var owner = _host.Scene.CreateObject();
+        owner.SetParent(parent);
+        var routine = _host.Scene.Routines.Start(owner, Guarded("outer", Guarded("inner")));
+        _host.Step(2);
+        Assert.Empty(_log);
+
+        switch (ending)
+        {
+            case "stop": routine.Stop(); break;
+            case "destroy": owner.Destroy(); break;
+            case "destroy parent": parent.Destroy(); break;
+            case "stop all": _host.Scene.Routines.StopAll(owner); break;
+        }
+
+        Assert.Equal(["finally inner", "finally outer"], _log);
+        _host.Step(2);
+        Assert.Equal(2, _log.Count);
+    }
+
+    [Fact]
+    public void ARoutineThatStopsItselfOrThrowsStillRunsItsFinallyBlocks()
+    {
+        var owner = _host.Scene.CreateObject();
+        Routine? self = null;
+        IEnumerator StopsItself()
+        {
+            try
+            {
+                yield return null;
+                self!.Stop();
+                _log.Add("after stop");
+                yield return null;
+                _log.Add("never");
+            }
+            finally { _log.Add("finally self"); }
+        }
+        IEnumerator Throws()
+        {
+            try
+            {
+                yield return null;
+                throw new InvalidOperationException("boom");
+            }
+            finally { _log.Add("finally thrower"); }
+        }
+        self = _host.Scene.Routines.Start(owner, StopsItself());
+        var thrower = _host.Scene.Routines.Start(owner, Guarded("outer", Throws()));
+        _host.Step(3);
+
+        Assert.Equal(["after stop", "finally self", "finally thrower", "finally outer"], _log);
+        Assert.True(self.IsDone);
+        Assert.True(thrower.IsDone);
+    }
+
+    [Fact]
+    public void AFinallyBlockThatThrowsIsLoggedAndTheOthersStillRun()
+    {
+        var owner = _host.Scene.CreateObject();
+        IEnumerator BadFinally()
+        {
+            try { while (true) yield return null; }
+            finally { throw new InvalidOperationException("bad finally"); }
+        }
+        var routine = _host.Scene.Routines.Start(owner, Guarded("outer", BadFinally()));
+        _host.Step(1);
+
+        owner.Destroy();
+
+        Assert.Equal(["finally outer"], _log);
+        Assert.True(routine.IsDone);
+        Assert.Contains(_host.Log, line => line.Contains("Routine.dispose failed") && line.Contains("bad finally"));
+        _host.Step(1);
+    }
 }

@@ -321,7 +321,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+    internal static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     public static TheoryData<string> NoSettingsFiles => new() { "pipe", "link to /dev/zero", "link to a good file", "oversized" };
 

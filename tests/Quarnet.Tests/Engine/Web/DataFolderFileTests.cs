@@ -19,6 +19,8 @@ public sealed class DataFolderFileTests : IDisposable
     [InlineData("nul\0.png")]
     [InlineData("line\nbreak.png")]
     [InlineData("/etc/passwd")]
+    [InlineData("levels.txt.tmp")]
+    [InlineData("icon.TMP")]
     [InlineData(null)]
     public void Unsafe_names_write_nothing(string? name)
     {

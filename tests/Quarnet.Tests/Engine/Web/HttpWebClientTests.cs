@@ -113,6 +113,49 @@ public class HttpWebClientTests
         Assert.Equal("too many redirects", looping.Error);
     }
 
+    public static TheoryData<string, int, bool, string?> Redirects => new()
+    {
+        // what, status, a form (else a GET), the reason it fails (null: followed)
+        { "a GET to the same host", 302, false, null },
+        { "a form kept by a 307", 307, true, null },
+        { "a form kept by a 308", 308, true, null },
+        { "a form that a 301 would turn into a GET", 301, true, "redirect 301 of a form" },
+        { "a form that a 303 would turn into a GET", 303, true, "redirect 303 of a form" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void A_redirect_on_the_same_host_is_followed_only_where_the_request_stays_what_it_was(string what, int status, bool form, string? reason)
+    {
+        using var server = new ScriptedTcpServer("127.0.50.1");
+        server.Reply(status, "", "Location: /next\r\n");
+        server.Reply(200, "arrived");
+        using var client = new HttpWebClient(Tight);
+
+        var request = Finish(form ? client.PostForm(server.Base + "/a", [new("score", "7")]) : client.Get(server.Base + "/a", WebContentKind.Text));
+
+        Assert.True(reason == null ? request.Text == "arrived" : request.Error == reason, $"{what}: {request.Error}");
+        if (reason != null) Assert.Single(server.Requests);
+        else if (form) Assert.Matches("^POST /next .*score=7$", server.Requests[1].Replace("\r\n", " "));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_redirect_to_another_host_is_never_followed(bool form)
+    {
+        using var elsewhere = new ScriptedTcpServer("127.0.50.3");
+        elsewhere.Reply(200, "{\"state\":\"success\"}");
+        using var server = new ScriptedTcpServer("127.0.50.2");
+        server.Reply(form ? 307 : 301, "", $"Location: {elsewhere.Base}/x\r\n");
+        using var client = new HttpWebClient(Tight);
+
+        var request = Finish(form ? client.PostForm(server.Base, [new("synctype", "branddata")]) : client.Get(server.Base + "/a", WebContentKind.Text));
+
+        Assert.Contains("another scheme or host (http://127.0.50.3)", request.Error);
+        Assert.Empty(elsewhere.Requests);
+    }
+
     [Fact]
     public void The_quit_can_wait_for_an_upload_under_way()
     {

@@ -5,8 +5,9 @@ using System.Text;
 namespace Quarnet.Tests.Engine.Web;
 
 /// <summary>
-/// A raw HTTP server on one loopback address for the web client's tests: each connection reads the
-/// request head (and a form body when there is a Content-Length) and gets the next scripted reply.
+/// A raw HTTP server on one loopback address (on a free port, or the one given) for the web client's
+/// tests: each connection reads the request head (and a form body when there is a Content-Length) and
+/// gets the next scripted reply.
 /// </summary>
 public sealed class ScriptedTcpServer : IDisposable
 {
@@ -14,9 +15,9 @@ public sealed class ScriptedTcpServer : IDisposable
     private readonly Queue<Func<NetworkStream, Socket, Task>> _replies = new();
     private readonly CancellationTokenSource _stop = new();
 
-    public ScriptedTcpServer(string address)
+    public ScriptedTcpServer(string address, int port = 0)
     {
-        _listener = new TcpListener(IPAddress.Parse(address), 0);
+        _listener = new TcpListener(IPAddress.Parse(address), port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         Base = $"http://{address}:{Port}";

@@ -24,6 +24,14 @@ public class StaticStateTests
         "Quarnet.Core.Display.DigitLook.Looks",
     ];
 
+    // What the sound device's audio-thread callbacks serve (native callbacks carry no context): set only
+    // by a real sound device, which no test in this process opens.
+    private static readonly HashSet<string> NativeCallbackTargets =
+    [
+        "Quarnet.Desktop.Audio.AudioThreadCallbacks._music",
+        "Quarnet.Desktop.Audio.AudioThreadCallbacks._output",
+    ];
+
     private static readonly Assembly[] GameAssemblies =
     [
         typeof(GameConfig).Assembly, typeof(Quarnet.Engine.Scene).Assembly,
@@ -83,6 +91,7 @@ public class StaticStateTests
         where !type.IsGenericTypeDefinition && !type.IsDefined(typeof(CompilerGeneratedAttribute))
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !field.IsLiteral && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && !Caches.Contains(Name(field))
+            && !NativeCallbackTargets.Contains(Name(field))
         where !field.IsInitOnly || field.GetValue(null) is IList { IsFixedSize: false } or IDictionary { IsReadOnly: false }
         select field;
 

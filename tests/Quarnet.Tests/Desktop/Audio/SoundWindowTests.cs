@@ -40,7 +40,7 @@ public sealed class SoundWindowTests : IDisposable
         var keys = new Dictionary<string, double>();
         try
         {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            Window(game, sync: true);
             var shown = MonitorRecording.Now;
             keys["shown"] = shown;
             // The move over the music; then the music key; then two button presses heard, the sound switch, two not.
@@ -48,7 +48,8 @@ public sealed class SoundWindowTests : IDisposable
             {
                 Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, shown + at - MonitorRecording.Now)));
                 keys[key + keys.Count] = MonitorRecording.Now;
-                Xdotool.Run("key", "--window", window, key);
+                // Found afresh for each key: under a heavy load the first window found has been seen to go.
+                Xdotool.Run("key", "--window", Window(game, sync: false), key);
             }
         }
         finally
@@ -76,6 +77,16 @@ public sealed class SoundWindowTests : IDisposable
         Assert.True(sound.FirstSound(muted + 0.3) >= ended, "effects sounded after the sound switch\n" + report);
         // Nothing reaches full scale, the four fish's drops over the music included.
         Assert.True(left.Max(s => Math.Abs((int)s)) <= (int)(SoftLimiter.Ceiling * 32768) + 2, "a sample reached the ceiling\n" + report);
+    }
+
+    /// <summary>The game's visible window, waiting for it to show when <paramref name="sync"/>.</summary>
+    private static string Window(Process game, bool sync)
+    {
+        string[] search = ["search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$"];
+        var found = sync ? Xdotool.Run([search[0], "--sync", .. search[1..]]) : Xdotool.Try(search);
+        var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
+        Assert.True(!string.IsNullOrEmpty(window), "the game's window is gone" + (game.HasExited ? $" (the game ended with {game.ExitCode})" : ""));
+        return window;
     }
 
     [SoundFact]

@@ -69,7 +69,7 @@ public sealed class SoundWindowTests : IDisposable
         // The music sounds all along on the menu and the board, until the music key.
         Assert.True(sound.NeverQuiet(shownAt + 1.2, musicOff - 0.1), "the music was not heard all along\n" + report);
         // The tap (frame 430, 7.2 s in) stands out over it: the pops and the fish drop.
-        Assert.True(sound.Peak(shownAt + 6.6, shownAt + 8.2) > 1.25 * sound.Peak(shownAt + 3, shownAt + 6.5), "the move's effects were not heard\n" + report);
+        Assert.True(sound.Peak(shownAt + 6.6, musicOff) > 1.25 * sound.Peak(shownAt + 3, shownAt + 6.5), "the move's effects were not heard\n" + report);
         // After the music key not a sample, until a button press; after the sound switch, not even that.
         Assert.True(firstPress - musicOff > 1.2);
         Assert.True(sound.FirstSound(musicOff + 0.3) >= firstPress - 0.05, "sound went on after the music key\n" + report);

@@ -26,6 +26,7 @@ public sealed class KeyFeed
         (KeyboardKey.U, Key.U, false),
         (KeyboardKey.Z, Key.Z, false),
         (KeyboardKey.F1, Key.F1, false),
+        (KeyboardKey.H, Key.H, false),
     ];
 
     private readonly List<KeyboardKey> _pressed = [];

@@ -11,8 +11,11 @@ namespace Quarnet.Desktop.Platform;
 /// request on the next frame, shows message windows, toasts and a local leaderboard inside the game,
 /// and opens nothing outside it: no browser, no shell, whatever an id or address says.
 /// </summary>
-public sealed class DesktopPhoneSide(Logger log, bool debug) : IPhoneSide
+public sealed class DesktopPhoneSide(Logger log, bool debug, Func<DateTime>? now = null) : IPhoneSide
 {
+    /// <summary>What the desktop says to a request for more games: there is no store to open.</summary>
+    public const string MoreGamesAnswer = "No more games here: this is the whole game. Enjoy it!";
+
     /// <summary>The object the platform's calls are addressed to.</summary>
     public const string BridgeName = "AndroidManager";
 
@@ -29,7 +32,7 @@ public sealed class DesktopPhoneSide(Logger log, bool debug) : IPhoneSide
         var channel = Channel ?? OnlineServices.Channel;
         if (channel == null) return;
         _overlays ??= new PhoneOverlays(channel.Scene);
-        _board ??= new LocalLeaderboard(channel.Scene.Settings);
+        _board ??= new LocalLeaderboard(channel.Scene.Settings, now ?? (() => DateTime.Now));
         switch (name)
         {
             case "GetNetWork":
@@ -45,11 +48,21 @@ public sealed class DesktopPhoneSide(Logger log, bool debug) : IPhoneSide
             case "TostMessage":
                 _overlays.Toast(argument);
                 break;
-            case "SubmitScoreAuto\0":
-                if (int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var score)) _board.Add(score);
+            case AndroidInterface.GameResultMessage:
+            {
+                // "score|id"; the best-score submissions of the phone's leaderboard add nothing here, as
+                // they repeat the all-time best rather than a game's result.
+                var bar = argument.IndexOf('|');
+                var number = bar < 0 ? argument : argument[..bar];
+                if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var score))
+                    _board.Add(bar < 0 ? "" : argument[(bar + 1)..], score);
                 break;
+            }
             case "ShowLeaderBoard":
-                _overlays.Leaderboard(_board.Scores);
+                _overlays.Leaderboard(_board.Entries);
+                break;
+            case "MoreGame":
+                _overlays.Toast(MoreGamesAnswer);
                 break;
             default:
                 if (debug) log.Info($"platform: '{DataFolderFile.Escape(name)}' opens nothing on the desktop");

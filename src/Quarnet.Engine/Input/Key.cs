@@ -38,4 +38,7 @@ public enum Key
 
     /// <summary>Function key 1.</summary>
     F1,
+
+    /// <summary>The letter H.</summary>
+    H,
 }

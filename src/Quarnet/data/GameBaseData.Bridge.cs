@@ -10,6 +10,8 @@ public partial class GameBaseData
 
     public void ShowLeaderBoard() => Bridge?.ShowLeaderBoard();
 
+    public void SubmitGameResult(string gameId, int score) => Bridge?.SubmitGameResult(gameId, score);
+
     public void ShowMoreGame() => Bridge?.ShowMoreGame();
 
     public void ShowAd() => Bridge?.ShowAd();

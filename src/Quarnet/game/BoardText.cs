@@ -3,14 +3,14 @@ using Quarnet.Core.Display;
 using Quarnet.Core.Fonts;
 
 /// <summary>
-/// The board's captions: a fresh copy of the "Font" template, written in "font1" with the board's usual
+/// The board's captions: a fresh copy of the "Font" template, written in "font1" (or the font given) with the board's usual
 /// glyph width, centred, and put into a holder. Without the template the holder stays empty, with a log line.
 /// </summary>
 internal static class BoardText
 {
     public const string FontTemplate = "Font";
 
-    public static ImageText? Put(DisplayObjectContainer holder, string text, Hashtable para)
+    public static ImageText? Put(DisplayObjectContainer holder, string text, Hashtable para, string font = "font1")
     {
         if (holder.Scene.Templates.Find(FontTemplate) is not { } template)
         {
@@ -27,7 +27,7 @@ internal static class BoardText
         holder.addChild(caption, true);
         caption.x = 0;
         caption.y = 0;
-        caption.Init("font1", text, para);
+        caption.Init(font, text, para);
         return caption;
     }
 

@@ -19,6 +19,8 @@ public static class KeyGuide
         new("M", "menu, help, high scores, board", "sound on or off"),
         new("N", "anywhere", "music on or off (remembered)"),
         new("F1", "menu", "the help page"),
+        new("H", "menu", "the high score page"),
+        new("Escape, Enter", "leaderboard", "close it (M still switches the sound)"),
         new("F11", "anywhere", "full screen on or off (the picture keeps its shape)"),
     ];
 }

@@ -111,6 +111,7 @@ public partial class MainPage
     {
         level = levelnum;
         clearBoard(true);
+        ClearBonusNumbers();
         boardMiddleX = 0;
         prizesOnBottom = [];
         flagLevEnd = flagPCascade = flagCheck = flagDrop = flagMove = false;

@@ -13,6 +13,7 @@ public partial class MainPage
     {
         boardFrames++;
         if (gamePause) return;
+        ShowPendingTip();
         if (gamePhase == PhaseCascade) runCascade();
         if (flagCheck) checkGameOver();
         if (flagDrop) dropColumns();
@@ -256,6 +257,7 @@ public partial class MainPage
         gamePause = false;
         buildLevel(levelon);
         restartlev = false;
+        BeginResult();
     }
 
     /// <summary>Whether every ground slot holds a fish: every fish of the level is free.</summary>

@@ -87,6 +87,7 @@ public partial class MainPage
         t.x = PageCentre.X;
         t.y = PageCentre.Y - 20;
         t.init(0, null);
+        FitPerfectTip(t);
         t.addEventListener(SmallTip.CLOSE_SMALLTIP, closePerfecthandle);
         t.ShowSmallTip();
     }
@@ -126,6 +127,7 @@ public partial class MainPage
         SaveHighScore();
         DimPauseButton();
         LevelUp_Object = OpenWindow<LevelUp>(LevelUp_link);
+        if (LevelUp_Object != null) ResultLines.Put(LevelUp_Object, score, highScores, IsNewBest);
         LevelUp_Object?.init(level);
     }
 
@@ -133,7 +135,9 @@ public partial class MainPage
     {
         SaveHighScore();
         DimPauseButton();
+        ReportResult();
         GameOver_Object = OpenWindow<GameOver>(GameOver_link);
+        if (GameOver_Object != null) ResultLines.Put(GameOver_Object, score, highScores, IsNewBest);
         GameOver_Object?.init(level);
     }
 
@@ -249,7 +253,11 @@ public partial class MainPage
         if (Alive(w)) w!.Dispose();
     }
 
-    private void BackToMenu() => stage?.BackToPage(GameConfig.MENU_INDEX, null);
+    private void BackToMenu()
+    {
+        ReportResult();
+        stage?.BackToPage(GameConfig.MENU_INDEX, null);
+    }
 
     /// <summary>What an event carries: the object itself, or the table or object inside its event data.</summary>
     private static object? EventPayload(Event e) => e.data switch

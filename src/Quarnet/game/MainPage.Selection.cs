@@ -172,6 +172,7 @@ public partial class MainPage
         addChild(t, true);
         t.init();
         t.setData(num, xx, yy);
+        TrackBonusNumber(t);
     }
 
     /// <summary>

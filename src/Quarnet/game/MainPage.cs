@@ -166,6 +166,7 @@ public partial class MainPage : PageInterface
         starHoot.SceneObject.Name = "starHoot";
         starHoot.x = map_x;
         starHoot.y = map_y;
+        ReadStartLevel(Para);
         setFishRam();
         displayStart();
         framerate = 30;
@@ -183,6 +184,7 @@ public partial class MainPage : PageInterface
         var para = BoardText.Para(-15, "win", 21);
         para["scale"] = 1.1f;
         para["rowWidth"] = 1000f;
+        DropPendingTip();
         ShowTip("font1", "HighScore,New Record!", para);
     }
 
@@ -209,7 +211,7 @@ public partial class MainPage : PageInterface
         isOverBool = false;
         gamePause = false;
         score = 0;
-        levelon = 1;
+        levelon = startLevel;
         setFishRam();
         buildLevel(levelon);
         highScores = GameData.getInstance().getHighScore(GameData.getInstance().scoreMode_Index);
@@ -217,8 +219,9 @@ public partial class MainPage : PageInterface
         {
             var para = BoardText.Para(-14, "win", 21);
             para["rowWidth"] = 1000f;
-            ShowTip("font1", "you highscore " + highScores.ToString(System.Globalization.CultureInfo.InvariantCulture), para);
+            ShowTipClearOfBubble("you highscore " + highScores.ToString(System.Globalization.CultureInfo.InvariantCulture), para);
         }
+        BeginResult();
     }
 
     public void showBubble(string Type, int Num)
@@ -227,6 +230,7 @@ public partial class MainPage : PageInterface
         addChild(b, true);
         b.init();
         b.setType(Type, Num);
+        if (Type == bubble.LevelTip) _levelBubble = b;
     }
 
     /// <summary>Empties the page's collections, after taking off all its listeners.</summary>

@@ -13,8 +13,6 @@ public static class PageCaptions
     public const float FontWidth = 16f;
     public const string SortLayer = "GroundLayer";
     public const int SortId = 3;
-    public const float RuleRowWidth = 400f;
-    public const float RuleRowHeight = 28f;
 
     /// <summary>The mark over the sound button shows exactly while sound effects are off.</summary>
     public static void ShowSoundMark(SceneObject? mark)
@@ -36,15 +34,6 @@ public static class PageCaptions
     public static ImageText? Caption(PageInterface page, DisplayObjectContainer? holder, string text, float offY) =>
         Write(page, holder, text, Para(offY));
 
-    /// <summary>A rule of the help page, wrapped at 400 design units.</summary>
-    public static ImageText? Rule(PageInterface page, DisplayObjectContainer? holder, string text)
-    {
-        var para = Para(-14f);
-        para[ImageText.Fonts_RowWidth] = RuleRowWidth;
-        para[ImageText.Fonts_RowHeight] = RuleRowHeight;
-        return Write(page, holder, text, para);
-    }
-
     // The numbers are floats: the text reader takes a float key only from a float.
     private static Hashtable Para(float offY) => new()
     {
@@ -55,7 +44,23 @@ public static class PageCaptions
         [ImageText.Fonts_Align] = ImageText.alignCenter,
     };
 
-    private static ImageText? Write(PageInterface page, DisplayObjectContainer? holder, string text, Hashtable para)
+    /// <summary>A fresh text of the stage's "Font" template, not yet written, to measure with; null (with a log line) without the template.</summary>
+    public static ImageText? Probe(PageInterface page)
+    {
+        if (page.stage?.GetInstantiateObject("Font")?.GetComponent<ImageText>() is { } probe) return probe;
+        page.Scene.Log.Error("error: no font template to measure text with");
+        return null;
+    }
+
+    /// <summary>A text in <paramref name="holder"/> with the page captions' look and these parameters added.</summary>
+    public static ImageText? Text(PageInterface page, DisplayObjectContainer? holder, string text, Hashtable extra, string font = FontName)
+    {
+        var para = Para(0);
+        foreach (DictionaryEntry e in extra) para[e.Key] = e.Value;
+        return Write(page, holder, text, para, font);
+    }
+
+    private static ImageText? Write(PageInterface page, DisplayObjectContainer? holder, string text, Hashtable para, string font = FontName)
     {
         if (holder == null) return null;
         if (page.stage?.GetInstantiateObject("Font")?.GetComponent<ImageText>() is not { } caption)
@@ -64,7 +69,7 @@ public static class PageCaptions
             return null;
         }
         holder.addChild(caption, true);
-        caption.Init(FontName, text, para);
+        caption.Init(font, text, para);
         return caption;
     }
 }

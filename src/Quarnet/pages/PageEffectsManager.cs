@@ -58,7 +58,7 @@ public class PageEffectsManager
     {
         if (CurGameView == null)
         {
-            if (CreatePage(GAME_STATE) is not { } page)
+            if (CreatePage(GAME_STATE, Para) is not { } page)
             {
                 // A template that makes no page leaves the old page on screen, as if nothing was asked.
                 CurGameView = PreGameView;
@@ -138,7 +138,7 @@ public class PageEffectsManager
         ChangeScene(true, direction, para ?? new Hashtable());
     }
 
-    private PageInterface? CreatePage(int pageId)
+    private PageInterface? CreatePage(int pageId, Hashtable para)
     {
         if (stage.getPageTemplates(pageId - 1) is not { } template)
         {
@@ -154,6 +154,7 @@ public class PageEffectsManager
         }
         stage.addChild(page, true);
         Hook(page, "OnInit", () => page.OnInit(pageId));
+        Hook(page, "OnComing", () => page.OnComing(para));
         return page;
     }
 

@@ -22,6 +22,12 @@ public partial class PageInterface : AdapteInterface
         root = this;
     }
 
+    /// <summary>
+    /// Called once the page is made, before it slides in, with the table its <see cref="OnShow"/> will get,
+    /// so the page can look right during the slide; nothing here.
+    /// </summary>
+    public virtual void OnComing(Hashtable Para) { }
+
     /// <summary>Records the page as the one on screen; a page's own version does this itself.</summary>
     public virtual void OnShow(Hashtable Para)
     {

@@ -10,6 +10,9 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
     public const string ObjectName = "AndroidManager";
     private const string Brand = "quarn";
 
+    /// <summary>The message that carries one game's result: the score, "|", and the game's id.</summary>
+    public const string GameResultMessage = "SubmitGameResult";
+
     /// <summary>The platform's current activity; absent until the first <see cref="init"/> outside debug.</summary>
     public PlatformChannel? activity;
 
@@ -87,6 +90,12 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
         if (GameData.IsDebug || !GameData.getInstance().enableLeaderBoard()) return;
         // The platform code's handler is registered under this name, NUL included.
         Send("SubmitScoreAuto\0", score.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public override void SubmitGameResult(string gameId, int score)
+    {
+        if (score <= 0 || GameData.IsDebug || !GameData.getInstance().enableLeaderBoard()) return;
+        Send(GameResultMessage, score.ToString(CultureInfo.InvariantCulture) + "|" + (gameId ?? ""));
     }
 
     public override void SaveStarData(string data)

@@ -27,6 +27,11 @@ public partial class PhoneInterface : DisplayObject
     {
     }
 
+    /// <summary>One finished or abandoned game's score, for a leaderboard that lists games rather than players.</summary>
+    public virtual void SubmitGameResult(string gameId, int score)
+    {
+    }
+
     public virtual void SubmitInfiniteScoreAuto()
     {
     }

@@ -35,11 +35,15 @@ public sealed class LevelTemplates
     /// <summary>Where the page lock sign stands on a map page: over the middle of the grid of sixteen.</summary>
     public static readonly Vector2 PageLockAt = new(235, 382);
 
-    /// <summary>The marker and its light stand this far above the icon's origin, so the marker clears the level number.</summary>
-    public const float MarkerLift = 14;
+    /// <summary>The marker and its light stand this far above the icon's origin, so the marker stands in the gap above its thumbnail.</summary>
+    public const float MarkerLift = 27;
 
-    /// <summary>The marker and its light are drawn a little smaller than baked, to fit between two rows of thumbnails.</summary>
-    public const float MarkerScale = 0.85f;
+    /// <summary>The marker is drawn smaller than baked, to fit between two rows of thumbnails, and its light a little smaller.</summary>
+    public const float MarkerScale = 0.7f;
+    public const float LightScale = 0.85f;
+
+    /// <summary>The page's backdrop: the sky and sea without the menu's balloons, which would show between the thumbnails.</summary>
+    public const string Backdrop = "board_background";
 
     public static readonly NumberDisplayStyle LevelNumberStyle = new(Num.LevelStyle, 3)
     {
@@ -57,15 +61,16 @@ public sealed class LevelTemplates
         NumWidth = 0.17f, Sale = 0.75f, Align = "left", SortName = "GroundLayer", SortId = CaptionOrder,
     };
 
-    // Orders: in "Default" the backdrop, then thumbnails and points, the score plate, their digits and
-    // the padlock, and the page's buttons; in "GroundLayer" the stars (the order the thumbnail gives
-    // them), the icon's light and marker, the page lock, and the captions.
+    // Orders: in "Default" the backdrop and the icon's light, then thumbnails and points, the score
+    // plate, their digits and the padlock, and the page's buttons; in "GroundLayer" the stars (the order
+    // the thumbnail gives them), the icon's marker, the page lock, and the captions.
     private const int BackdropOrder = 0;
     private const int ThumbOrder = 1;
     private const int PlateOrder = 2;
     private const int ThumbDigitOrder = 3;
     private const int ButtonOrder = 2;
-    private const int LightOrder = 5;
+    // The light turns behind the thumbnails (above the backdrop, which comes first in the same order).
+    private const int LightOrder = BackdropOrder;
     private const int MarkerOrder = 6;
     private const int PageLockOrder = 7;
     private const int CaptionOrder = 9;
@@ -111,7 +116,7 @@ public sealed class LevelTemplates
     {
         var obj = scene.CreateObject(PageName);
         var page = obj.AddComponent<LevelPage>();
-        Picture(scene, obj, "menu_background", 240, 400, "Default", BackdropOrder);
+        Picture(scene, obj, Backdrop, 240, 400, "Default", BackdropOrder);
         page.LevelTitleTxt = Holder(scene, obj, "LevelTitleTxt", 240, 52);
         page.YouHighTxt = Holder(scene, obj, "YouHighTxt", 176, 104);
         page.levelHighScore = Copy(scene, obj, _highScore, 262, 104).GetComponent<GameScoreScript>();
@@ -157,15 +162,12 @@ public sealed class LevelTemplates
     {
         var obj = scene.CreateObject(IconName);
         var icon = obj.AddComponent<LevelIcon>();
-        var light = Picture(scene, obj, "level_marker_light", 0, -MarkerLift, "GroundLayer", LightOrder);
+        var light = Picture(scene, obj, "level_marker_light", 0, -MarkerLift, "Default", LightOrder);
         icon.light = light.AddComponent<AnimRotation>();
         Place(light, 0, -MarkerLift);
         var marker = Picture(scene, obj, "level_marker", 0, -MarkerLift, "GroundLayer", MarkerOrder);
-        foreach (var picture in new[] { light, marker })
-        {
-            var renderer = picture.GetComponent<SpriteRenderer>()!;
-            renderer.Size *= MarkerScale;
-        }
+        light.GetComponent<SpriteRenderer>()!.Size *= LightScale;
+        marker.GetComponent<SpriteRenderer>()!.Size *= MarkerScale;
         return obj;
     }
 

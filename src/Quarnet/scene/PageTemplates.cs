@@ -21,6 +21,10 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
     public static readonly Vector2 SoundAt = new(60, 740);
     public static readonly Vector2 RankAt = new(420, 740);
 
+    /// <summary>The help panel's middle and the Back Menu button below it.</summary>
+    public const float HelpPanelY = 355;
+    public const float HelpBackY = 696;
+
     // Orders within the "Default" layer: background, panels and title, buttons, the sound mark.
     private const int BackOrder = 0;
     private const int PanelOrder = 1;
@@ -55,11 +59,13 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
         var obj = scene.CreateObject(HelpName);
         var page = obj.AddComponent<HelpPage>();
         Picture(scene, obj, "help_background", 240, 400, BackOrder);
-        Picture(scene, obj, "help_panel", 240, 330, PanelOrder);
-        page.HelpTxt1 = Holder(scene, obj, "HelpTxt1", 240, 230);
-        page.HelpTxt2 = Holder(scene, obj, "HelpTxt2", 240, 330);
-        page.HelpTxt3 = Holder(scene, obj, "HelpTxt3", 240, 430);
-        (page.BackButtom, page.BackTxt) = Wide(scene, obj, "BackButtom", "btn_wide_blue", 240, 600);
+        Picture(scene, obj, "help_panel", 240, HelpPanelY, PanelOrder);
+        // Every text of the panel hangs from the top of its writing area; the page lays them out below it.
+        page.HelpTxt1 = Holder(scene, obj, "HelpTxt1", 240, HelpPage.ContentTop);
+        page.HelpTxt2 = Holder(scene, obj, "HelpTxt2", 240, HelpPage.ContentTop);
+        page.HelpTxt3 = Holder(scene, obj, "HelpTxt3", 240, HelpPage.ContentTop);
+        page.KeysTxt = Holder(scene, obj, "KeysTxt", 240, HelpPage.ContentTop);
+        (page.BackButtom, page.BackTxt) = Wide(scene, obj, "BackButtom", "btn_wide_blue", 240, HelpBackY);
         (page.SoundBtn, page.SoundX, page.RankBtn) = Corner(scene, obj);
         return obj;
     }

@@ -100,7 +100,7 @@ public sealed class GameWindowTests : IDisposable
         { "play", [240, 430], PageNames.Board },
         { "help", [240, 520], nameof(HelpPage) },
         { "high", [240, 610], nameof(HighPage) },
-        { "help-back", [240, 520, 240, 600], nameof(MenuPage) },
+        { "help-back", [240, 520, 240, Quarnet.SceneSetup.PageTemplates.HelpBackY], nameof(MenuPage) },
         { "high-back", [240, 610, 240, 520], nameof(MenuPage) },
         { "sound", [60, 740], nameof(MenuPage) },
     };

@@ -158,14 +158,16 @@ public class KeyTests
         Assert.Equal(was ? 1 : 2, rig.Page.SoundMc.currentFrame);
     }
 
-    [Fact]
-    public void F1_on_the_menu_opens_the_help_page()
+    [Theory]
+    [InlineData(Key.F1, typeof(HelpPage))]
+    [InlineData(Key.H, typeof(HighPage))]
+    public void F1_on_the_menu_opens_the_help_page_and_H_the_high_score_page(Key key, Type page)
     {
         using var game = new Quarnet.Tests.Support.GameFixture();
         game.Step(2);
-        game.Host.Strike(Key.F1);
+        game.Host.Strike(key);
         game.FinishSlide();
-        Assert.IsType<HelpPage>(game.Page);
+        Assert.IsType(page, game.Page);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Quarnet.Tests.Pages;
 public sealed class MenuHelpHighPageTests
 {
     private const float X = 240;
-    private const float MenuPlay = 430, MenuHelp = 520, MenuHigh = 610, HelpBack = 600, HighBack = 520, HighPlay = 610;
+    private const float MenuPlay = 430, MenuHelp = 520, MenuHigh = 610, HelpBack = PageTemplates.HelpBackY, HighBack = 520, HighPlay = 610;
 
     public static TheoryData<float[], string, float> Flows => new()
     {
@@ -120,7 +120,6 @@ public sealed class MenuHelpHighPageTests
         { "menu", nameof(MenuPage.PlayTxt), "Play Game", -18, 0 },
         { "menu", nameof(MenuPage.HighTxt), "HighScore", -18, 0 },
         { "help", nameof(HelpPage.BackTxt), "Back Menu", -14, 0 },
-        { "help", nameof(HelpPage.HelpTxt2), HelpPage.Rule2, -14, 400 },
         { "high", nameof(HighPage.PlayTxt), "Play Game", -14, 0 },
     };
 
@@ -144,11 +143,7 @@ public sealed class MenuHelpHighPageTests
         Assert.Equal(PageCaptions.FontWidth, caption.fontWidth);
         Assert.Equal("GroundLayer", caption.sortLayer);
         Assert.Equal(3, caption.sortId);
-        if (rowWidth > 0)
-        {
-            Assert.Equal(rowWidth, caption.rowWidth);
-            Assert.Equal(PageCaptions.RuleRowHeight, caption.rowHeight);
-        }
+        if (rowWidth > 0) Assert.Equal(rowWidth, caption.rowWidth);
     }
 
     [Theory]

@@ -31,8 +31,10 @@ public sealed class GameFixture : IDisposable
     /// <param name="debug">The debug switch.</param>
     /// <param name="dataFolder">Data home for the persistent data folder; a fresh temp folder when null.</param>
     /// <param name="server">The game server's address; none when null.</param>
+    /// <param name="phone">The phone side the game's platform messages go to; <see cref="Phone"/> when null.</param>
     public GameFixture(ulong seed = 1, ISettingsStore? settings = null, int[]? random = null,
-        int width = 480, int height = 800, bool debug = false, string? dataFolder = null, Uri? server = null)
+        int width = 480, int height = 800, bool debug = false, string? dataFolder = null, Uri? server = null,
+        Quarnet.Engine.Platform.IPhoneSide? phone = null)
     {
         FrameworkState.Defaults.Restore();
         Host = new HeadlessHost(width, height, seed);
@@ -40,7 +42,7 @@ public sealed class GameFixture : IDisposable
         Settings = settings ?? new MemorySettingsStore();
         _tempFolder = dataFolder == null ? Directory.CreateTempSubdirectory("quarnet-fixture-").FullName : null;
         Audio = new NullAudioDevice();
-        Services = new HostServices(Audio, SharedAssets.Value, Settings, new DataFolders(dataFolder ?? _tempFolder), Web, Phone, server, debug);
+        Services = new HostServices(Audio, SharedAssets.Value, Settings, new DataFolders(dataFolder ?? _tempFolder), Web, phone ?? Phone, server, debug);
         Stage = new GameSceneBuilder(Services).Build(Scene);
     }
 
@@ -57,7 +59,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>The web: nothing answers until a test says what to.</summary>
     public MemoryWebClient Web { get; } = new();
 
-    /// <summary>The phone side: every platform message the game sends, in order.</summary>
+    /// <summary>The phone side: every platform message the game sends, in order (unless another phone side was given).</summary>
     public RecordingPhone Phone { get; } = new();
 
     public Scene Scene => Host.Scene;

@@ -27,7 +27,7 @@ public sealed class MenuArt
         ctx.Save(new Picture("menu_background", 480, 800).Draw(c => Page(c, 21, 6)), "menu");
         ctx.Save(new Picture("help_background", 480, 800).Draw(c => Page(c, 33, 3)), "menu");
         ctx.Save(new Picture("high_background", 480, 800).Draw(c => Page(c, 47, 4)), "menu");
-        ctx.Save(new Picture("help_panel", 440, 360).Draw(c => TitledPanel(c, 440, 360, "How to Play", new(0xFF6CC8FF), new(0xFF1F6FD8))), "menu");
+        ctx.Save(new Picture("help_panel", 440, 580).Draw(c => TitledPanel(c, 440, 580, "How to Play", new(0xFF6CC8FF), new(0xFF1F6FD8))), "menu");
         ctx.Save(new Picture("high_panel", 400, 260).Draw(HighPanel), "menu");
     }
 

@@ -28,6 +28,7 @@ public sealed class PopupArt
     public void Bake(BakeContext ctx)
     {
         ctx.Save(new Picture("pop_panel", 270, 240).Draw(c => _decor.Panel(c, new SKRect(6, 6, 264, 234), 26, new SKColor(0xFFFF9AD0), new SKColor(0xFFE0408A))), "popups");
+        ctx.Save(new Picture("pop_panel_tall", 300, 440).Draw(c => _decor.Panel(c, new SKRect(6, 6, 294, 434), 26, new SKColor(0xFFFF9AD0), new SKColor(0xFFE0408A))), "popups");
         ctx.Save(new Picture("pop_panel_small", 270, 150).Draw(c => _decor.Panel(c, new SKRect(6, 6, 264, 144), 26, new SKColor(0xFFFF9AD0), new SKColor(0xFFE0408A))), "popups");
         foreach (var id in new[] { 0, 2 })
             ctx.Save(new Picture($"pop_title_{id}", 220, 42).Draw(c => _decor.Title(c, Titles[id], 110, 21, 30, 206, new SKColor(0xFFFFF7C2), new SKColor(0xFFFFB000), new SKColor(0xFFB0203C), 2.6f)), "popups");

@@ -77,27 +77,62 @@ public sealed class DesktopPhoneSideTests
     }
 
     [Fact]
-    public void Submitted_scores_make_a_local_leaderboard_of_the_ten_best()
+    public void Game_results_make_a_dated_leaderboard_of_the_ten_best_games_and_best_score_submissions_add_nothing()
     {
-        var (game, phone) = Start();
+        var day = new DateTime(2026, 12, 1, 20, 0, 0);
+        var game = new GameFixture();
         using var _ = game;
+        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false, now: () => day);
 
-        foreach (var score in new[] { "300", "1500", "abc", "-4", "0" }.Concat(Enumerable.Range(1, 12).Select(i => (i * 10).ToString())))
-            phone.OnEvent("SubmitScoreAuto\0", score);
+        phone.OnEvent("SubmitScoreAuto\0", "99999");
+        foreach (var (argument, i) in new[] { "300|a", "1500|b", "abc|c", "-4|d", "0|e", "|f", "77" }
+            .Concat(Enumerable.Range(1, 12).Select(i => (i * 10).ToString() + "|g" + i)).Select((a, i) => (a, i)))
+        {
+            day = day.AddDays(1);
+            phone.OnEvent(AndroidInterface.GameResultMessage, argument);
+        }
+        // The same game again, left and then ended: one entry, with its better score and that day.
+        day = new DateTime(2027, 1, 5);
+        phone.OnEvent(AndroidInterface.GameResultMessage, "200|a");
+        phone.OnEvent(AndroidInterface.GameResultMessage, "400|a");
         phone.OnEvent("ShowLeaderBoard", "quarn");
         game.Step();
 
-        Assert.Equal([1500, 300, 120, 110, 100, 90, 80, 70, 60, 50], new LocalLeaderboard(game.Settings).Scores);
-        Assert.True(Drawn(game, "pop_panel"));
+        var board = new LocalLeaderboard(game.Settings, () => day);
+        Assert.Equal([1500, 400, 120, 110, 100, 90, 80, 77, 70, 60], board.Scores);
+        Assert.Equal(new DateOnly(2026, 12, 3), board.Entries[0].Date);
+        Assert.Equal(new DateOnly(2027, 1, 5), board.Entries[1].Date);
+        Assert.Single(board.Entries, e => e.GameId == "a");
+        Assert.True(Drawn(game, PhoneOverlays.BoardArt));
     }
 
     [Fact]
-    public void The_leaderboard_ignores_a_broken_stored_list()
+    public void The_old_list_of_bare_scores_is_kept_as_undated_entries_and_broken_parts_are_dropped()
     {
         var store = new MemorySettingsStore();
-        store.SetString(LocalLeaderboard.Key, "12,x,,-3,99999999999,7");
-        var board = new LocalLeaderboard(store);
-        board.Add(9);
-        Assert.Equal([12, 9, 7], board.Scores);
+        store.SetString(LocalLeaderboard.OldKey, "12,x,,-3,99999999999,7,12");
+        var board = new LocalLeaderboard(store, () => new DateTime(2026, 12, 25));
+        Assert.Equal([12, 12, 7], board.Scores);
+        Assert.All(board.Entries, e => Assert.Null(e.Date));
+
+        board.Add("g1", 9);
+        Assert.Equal([12, 12, 9, 7], board.Scores);
+        Assert.Equal(new DateOnly(2026, 12, 25), board.Entries[2].Date);
+        // Older versions still find their own list where they left it.
+        Assert.Equal("12,x,,-3,99999999999,7,12", store.GetString(LocalLeaderboard.OldKey, ""));
+
+        store.SetString(LocalLeaderboard.Key, "50|2026-12-24|a,bad|2026-12-24|b,40|not a date|c,30|2026-12-24|d,|,");
+        Assert.Equal([50, 40, 30], board.Scores);
+        Assert.Null(board.Entries[1].Date);
+    }
+
+    [Theory]
+    [InlineData(2026, 12, 25, "Dec 25, 2026")]
+    [InlineData(2027, 1, 2, "Jan 2, 2027")]
+    public void A_date_is_written_with_the_glyphs_the_font_has(int year, int month, int day, string text)
+    {
+        Assert.Equal(text, PhoneOverlays.DateText(new DateOnly(year, month, day)));
+        Assert.All(text, ch => Assert.Contains(ch, Quarnet.Core.Fonts.ImageText.DefaultFontMode));
+        Assert.Equal("earlier", PhoneOverlays.DateText(null));
     }
 }

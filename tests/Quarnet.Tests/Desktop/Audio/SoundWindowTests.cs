@@ -6,8 +6,10 @@ namespace Quarnet.Tests.Desktop.Audio;
 
 /// <summary>
 /// The game as a player hears it: the real program plays into a private sound server's null sink, whose
-/// monitor is recorded and read sample by sample, while xdotool presses the keys.
+/// monitor is recorded and read sample by sample, while xdotool presses the keys. In the collection of
+/// the other window tests, so that no other game window opens meanwhile.
 /// </summary>
+[Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]
 public sealed class SoundWindowTests : IDisposable
 {
     /// <summary>A seed whose first board frees four fish with one tap (at the scripted cell, on frame 430).</summary>

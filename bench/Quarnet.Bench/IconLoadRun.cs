@@ -62,9 +62,12 @@ internal static class IconLoadRun
             var host = new HeadlessHost();
             var web = new MemoryWebClient();
             web.Answer(Url + "bomb.png", bytes);
-            OnlineServices.Web = web;
-            OnlineServices.DataFolder = folder;
-            GameData.Log = new Quarnet.Engine.Diagnostics.Logger(_ => { });
+            GameData.getInstance().Context = new GameContext
+            {
+                Web = web,
+                DataFolder = folder,
+                Log = new Quarnet.Engine.Diagnostics.Logger(_ => { }),
+            };
             var http = host.Scene.CreateObject("icon").AddComponent<UHttp>();
             var outcome = "";
             http.addEventListener(UHttp.EVENT_HTTP_LOCDCOMPLTE, () => outcome = $"shown {http.GetTexture()!.Width} px");

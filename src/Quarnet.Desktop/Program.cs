@@ -1,5 +1,6 @@
 using Quarnet.Desktop.Audio;
 using Quarnet.Desktop.CommandLine;
+using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
@@ -51,21 +52,37 @@ if (options.Replay is { } replayPath)
     options.Seed = script.Seed;
 }
 
+// Our own detail lines need --debug; the framework's debug lines have their own switch in the game data.
+var log = new Logger { Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info };
+var quit = new QuitRequest();
+var save = new QuitSave();
+var end = new ProcessEnd();
+new QuitWatchdog(save, end.Now, log).Watch(quit);
+var errors = X11Errors.Install(quit, save, end, log);
+
 var opened = DataHome.Open(options.DataDir);
 if (opened.Home is not { } home)
 {
+    if (opened.HeldFolder is { } held && new RunningCopy(held, errors).Raise())
+    {
+        Console.WriteLine("Quarnet.Desktop: the game is already running with this data folder; its window is brought to the front");
+        return 0;
+    }
     Console.Error.WriteLine($"Quarnet.Desktop: {opened.Error}");
     return opened.ExitCode;
 }
 using (home)
 {
-    var display = XDisplayProbe.Open();
+    var display = XDisplayProbe.Open(errors);
     if (display.Probe is not { } probe)
     {
         Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
         return 1;
     }
-    // Our own detail lines need --debug; the framework's debug lines have their own switch in the game data.
-    var log = new Logger { Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info };
-    using (probe) return new GameWindow(options, home.Folders, log).Run();
+    using (probe)
+    using (new QuitSignals(quit))
+    {
+        var window = new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle };
+        return window.Run();
+    }
 }

@@ -11,9 +11,9 @@ public sealed class ManualPage(OptionTable options, IReadOnlyList<KeyGuideRow> k
 {
     private static readonly (int Code, string Meaning)[] ExitCodes =
     [
-        (0, "The window was closed, or the asked-for frames ran."),
-        (1, "Another copy of the game is using the data folder, or no X display could be opened."),
-        (2, "Bad arguments, or a data folder that is a file or cannot be made."),
+        (0, "The window was closed, SIGTERM, SIGINT, SIGHUP or SIGQUIT asked the game to quit (it saves as at the close button), a second start brought the running game's window to the front, or the asked-for frames ran."),
+        (1, "Another copy of the game is using the data folder and its window could not be found, no X display or no working OpenGL could be had, or the display or the window went away while the game ran (what it had was saved)."),
+        (2, "Bad arguments, or a data folder that is a file, cannot be made or cannot hold the game's files."),
         (3, "A replay that no longer matches this version."),
     ];
 
@@ -53,7 +53,7 @@ public sealed class ManualPage(OptionTable options, IReadOnlyList<KeyGuideRow> k
         page.AppendLine(".SH FILES");
         page.AppendLine(".TP");
         page.AppendLine("\\fI$XDG_DATA_HOME/quarnet\\-balloons/\\fR, else \\fI~/.local/share/quarnet\\-balloons/\\fR");
-        page.AppendLine(Escape("The stored settings (the best score among them) and downloaded data. Only one copy of the game uses a data folder at a time."));
+        page.AppendLine(Escape("The stored settings (the best score among them) and downloaded data. Only one copy of the game uses a data folder at a time: a second start brings the running copy's window to the front."));
         page.AppendLine(".SH EXIT STATUS");
         foreach (var (code, meaning) in ExitCodes)
         {

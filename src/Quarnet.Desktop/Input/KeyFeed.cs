@@ -27,6 +27,7 @@ public sealed class KeyFeed
         (KeyboardKey.Z, Key.Z, false),
         (KeyboardKey.F1, Key.F1, false),
         (KeyboardKey.H, Key.H, false),
+        (KeyboardKey.O, Key.O, false),
     ];
 
     private readonly List<KeyboardKey> _pressed = [];

@@ -22,14 +22,16 @@ public sealed class DesktopPhoneSide(Logger log, bool debug, Func<DateTime>? now
     private LocalLeaderboard? _board;
     private PhoneOverlays? _overlays;
 
-    /// <summary>Where the messages come from and the answers go; the builder's channel unless set.</summary>
+    /// <summary>Where the messages come from and the answers go; the channel it was connected to unless set.</summary>
     public PlatformChannel? Channel { get; set; }
+
+    public void Connect(PlatformChannel channel) => Channel ??= channel;
 
     public void OnEvent(string name, string argument)
     {
         if (debug || !string.IsNullOrEmpty(GameData.DefaultServerHost))
             log.Info($"platform: {DataFolderFile.Escape(name)}({DataFolderFile.Escape(argument)})");
-        var channel = Channel ?? OnlineServices.Channel;
+        var channel = Channel;
         if (channel == null) return;
         _overlays ??= new PhoneOverlays(channel.Scene);
         _board ??= new LocalLeaderboard(channel.Scene.Settings, now ?? (() => DateTime.Now));

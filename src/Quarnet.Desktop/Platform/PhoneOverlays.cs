@@ -100,7 +100,7 @@ public sealed class PhoneOverlays(Scene scene)
         obj.LocalPosition = new Vector3(x / 100, -y / 100, -5);
         var panel = obj.AddComponent<DisplayObjectContainer>();
         var look = scene.CreateObject(art, obj).AddComponent<SpriteRenderer>();
-        look.Texture = stage.Host?.Assets?.Texture(art);
+        look.Texture = stage.Context.Resources?.Texture(art);
         look.Size = look.Texture == null ? new Vector2(2.7f, 2.4f) : new Vector2(look.Texture.UnitWidth, look.Texture.UnitHeight) * scale;
         look.SortingLayerName = Layer;
         look.OrderInLayer = PanelOrder;

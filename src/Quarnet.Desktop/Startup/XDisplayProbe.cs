@@ -1,12 +1,14 @@
 using System.Runtime.InteropServices;
+using Quarnet.Desktop.Window;
 
 namespace Quarnet.Desktop.Startup;
 
 /// <summary>
-/// Checks on Linux that the X display opens before the window library is started: the window library
-/// carries on after failing to reach a display and then crashes in its graphics set-up. The probe's
-/// connection stays open for the whole run: closing the only client of an X server makes it reset,
-/// and the window library's own connection, made a moment later, would then fail.
+/// Checks on Linux that the X display opens and gives working OpenGL before the window library is
+/// started: the window library carries on after failing to reach a display, or to make its OpenGL
+/// context, and then crashes in its graphics set-up. The probe's connection stays open for the whole
+/// run: closing the only client of an X server makes it reset, and the window library's own
+/// connection, made a moment later, would then fail. The run uses it to watch the game's window.
 /// </summary>
 public sealed partial class XDisplayProbe : IDisposable
 {
@@ -14,26 +16,37 @@ public sealed partial class XDisplayProbe : IDisposable
 
     private XDisplayProbe(IntPtr display) => _display = display;
 
+    /// <summary>The held connection (zero off Linux).</summary>
+    public IntPtr Handle => _display;
+
     /// <summary>Outcome of <see cref="Open"/>: the held connection (none off Linux), or why no window can open.</summary>
     public sealed record Result(XDisplayProbe? Probe, string? Problem);
 
-    /// <summary>Opens the display named by DISPLAY and holds it; off Linux there is nothing to check.</summary>
-    public static Result Open()
+    /// <summary>
+    /// Opens the display named by DISPLAY, checks its OpenGL (with the X errors of the check caught by
+    /// <paramref name="errors"/>) and holds it; off Linux there is nothing to check.
+    /// </summary>
+    public static Result Open(X11Errors? errors = null)
     {
         if (!OperatingSystem.IsLinux()) return new Result(new XDisplayProbe(IntPtr.Zero), null);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return new Result(null, "no display: DISPLAY is not set");
+        IntPtr handle;
         try
         {
-            var handle = XOpenDisplay(display);
-            return handle == IntPtr.Zero
-                ? new Result(null, $"the display '{display}' cannot be opened")
-                : new Result(new XDisplayProbe(handle), null);
+            handle = XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return new Result(null, "no display: the X library (libX11) is not installed");
         }
+        if (handle == IntPtr.Zero) return new Result(null, $"the display '{display}' cannot be opened");
+        if (new GlxProbe(handle, errors).Problem() is { } problem)
+        {
+            XCloseDisplay(handle);
+            return new Result(null, $"no working OpenGL on the display '{display}': {problem}");
+        }
+        return new Result(new XDisplayProbe(handle), null);
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Drawing;
 using Quarnet.Desktop.Input;
+using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
 using Quarnet.Engine;
 using Quarnet.Engine.Diagnostics;
@@ -32,7 +33,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
     private readonly PointerFeed _pointer = new();
     private readonly KeyFeed _keys = new();
     private readonly FrameWatch _frameWatch = new(log, options.Debug && options.Frames == null);
-    private X11Wake? _wake;
+    private volatile X11Wake? _wake;
     private bool _shown;
     private bool _redraw;
 
@@ -43,6 +44,12 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
 
     /// <summary>The recording or replay of the game, when there is one.</summary>
     public ReplaySession? Replay { get; init; }
+
+    /// <summary>A request to end the run from outside the window (a signal, a lost display), when one can come.</summary>
+    public QuitRequest? Quit { get; init; }
+
+    /// <summary>Notices the window being destroyed from outside, where the display allows.</summary>
+    public X11WindowWatch? WindowWatch { get; init; }
 
     /// <summary>Frames stepped so far (the others passed idle).</summary>
     public long Stepped { get; private set; }
@@ -55,15 +62,30 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
     {
         // The loop paces itself: the window library's own frame wait spins for the end of each frame.
         Raylib.SetTargetFPS(0);
+        if (Quit != null) Quit.Asked += WakeForQuit;
         try
         {
             return options.Frames is { } frames ? RunFrames(scene, frames) : RunLive(scene);
         }
         finally
         {
+            if (Quit != null) Quit.Asked -= WakeForQuit;
             _wake?.Dispose();
         }
     }
+
+    /// <summary>Whether the loop goes on: not when the window was closed, destroyed, or the run asked to end.</summary>
+    private bool KeepRunning()
+    {
+        if (WindowWatch?.IsGone() == true && Quit?.Ask(1, "the window was destroyed") == true)
+            log.Error("error: the game's window was destroyed from outside; saving and quitting");
+        return !Raylib.WindowShouldClose() && Quit is not { IsAsked: true };
+    }
+
+    /// <summary>The exit code of a loop that ended: the request's, when one ended it.</summary>
+    private int Ended => Quit is { IsAsked: true } quit ? quit.ExitCode : 0;
+
+    private void WakeForQuit(QuitRequest request) => _wake?.WakeNow();
 
     private int RunLive(Scene scene)
     {
@@ -71,7 +93,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         var lastStep = Now;
         var nextFrame = lastStep;
         var first = true;
-        while (!Raylib.WindowShouldClose())
+        while (KeepRunning())
         {
             var news = Watch(scene, ref hasFocus);
             var letterbox = Fit();
@@ -118,7 +140,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
             Sleep(nextFrame - Now);
         }
         _frameWatch.Finish();
-        return 0;
+        return Ended;
     }
 
     private int RunFrames(Scene scene, int frames)
@@ -127,7 +149,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         var frame = 0;
         var nextFrame = Now;
         const float step = 1f / 60f;
-        while (!Raylib.WindowShouldClose())
+        while (KeepRunning())
         {
             var news = Watch(scene, ref hasFocus);
             var letterbox = Fit();
@@ -160,7 +182,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
             }
             if (frame >= frames) return Finish(scene);
         }
-        return 0;
+        return Ended;
     }
 
     /// <summary>
@@ -231,12 +253,23 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
         {
             var sent = _wake.Sent;
             _wake.Arm(until);
+            // A request that came just before the deadline was set would otherwise wait for it.
+            if (Quit is { IsAsked: true })
+            {
+                _wake.Disarm();
+                return;
+            }
             Raylib.EnableEventWaiting();
             Raylib.PollInputEvents();
             Raylib.DisableEventWaiting();
             _wake.Disarm();
             var timed = _wake.Sent != sent || Now >= until;
-            if (!timed && Raylib.GetMousePosition() == mouse && !AnyButtonDown()) _redraw = true;
+            if (!timed && Raylib.GetMousePosition() == mouse && !AnyButtonDown())
+            {
+                _redraw = true;
+                // The window going away also ends the wait: make sure its news has arrived.
+                WindowWatch?.IsGone(sync: true);
+            }
         }
         else
         {

@@ -11,6 +11,7 @@ using Quarnet.Engine.Time;
 using Quarnet.Engine.Web;
 using Quarnet.Desktop.Input;
 using Quarnet.Desktop.Platform;
+using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
 using Quarnet.SceneSetup;
 using Raylib_cs;
@@ -19,10 +20,25 @@ namespace Quarnet.Desktop.Window;
 
 /// <summary>
 /// The game's window: opens it (hidden until its first frame is drawn), builds the game's scene and hands
-/// both to the <see cref="FrameLoop"/>, which steps, draws and rests.
+/// both to the <see cref="FrameLoop"/>, which steps, draws and rests. However the run ends (the close
+/// button, a signal, the display or the window going away), the same quit saves the game once.
 /// </summary>
 public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logger log)
 {
+    /// <summary>Where a signal or a lost display asks the run to end; the loop ending asks it too.</summary>
+    public QuitRequest Quit { get; init; } = new();
+
+    /// <summary>The quit's save, shared with whoever may have to run it off the frame thread.</summary>
+    public QuitSave Save { get; init; } = new();
+
+    /// <summary>The X error handlers, told the window once it exists.</summary>
+    public X11Errors? XErrors { get; init; }
+
+    /// <summary>A connection of the start-up probe's to the display, to watch the window over.</summary>
+    public IntPtr Display { get; init; }
+
+    private X11WindowWatch? _watch;
+
     /// <summary>The window's title.</summary>
     public const string Title = "Quarnet Balloons";
 
@@ -48,14 +64,23 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
         // Escape belongs to the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The window library's handle is not the X window: it is found by this process's id on it.
+        var handle = Display != IntPtr.Zero ? new X11WindowFinder(Display).ByProcess(Environment.ProcessId) : 0;
+        if (XErrors != null)
+        {
+            XErrors.Reinstall();
+            XErrors.Window = handle;
+        }
         _assets = new AssetFolderLocator().Find();
         new WindowIcon(log).Set(_assets);
 
         var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
+        Save.Set(scene.Quit);
         var window = new WindowState(scene.Settings, log);
         var scale = FitWindow(window);
         var textures = new TextureCache(log);
         var audio = new AudioDeviceOpener(log).Open();
+        _watch = X11WindowWatch.TryOpen(Display, handle);
         try
         {
             return Session(scene, window, scale, textures, audio);
@@ -77,23 +102,27 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         finally
         {
             // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
-            scene.Quit();
+            Save.Run();
         }
     }
 
     private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
     {
         using var web = new HttpWebClient();
+        var code = 1;
         try
         {
-            return Frames(scene, window, scale, textures, audio, web);
+            code = Frames(scene, window, scale, textures, audio, web);
+            return code;
         }
         finally
         {
-            window.Remember();
+            // From here on the watchdog bounds the quit, whatever ended the loop.
+            Quit.Ask(code, "the game loop ended");
+            if (_watch?.IsGone() != true) window.Remember();
             // The quit may post the high score; it must leave before the web client goes.
-            scene.Quit();
-            web.WaitForPending(QuitUploadWait);
+            Save.Run();
+            web.WaitForPending(QuitUploadWait, log);
         }
     }
 
@@ -115,7 +144,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
 
-        return new FrameLoop(options, log, textures, scale) { Window = window, Replay = replay }.Run(scene);
+        var loop = new FrameLoop(options, log, textures, scale) { Window = window, Replay = replay, Quit = Quit, WindowWatch = _watch };
+        return loop.Run(scene);
     }
 
     private AssetLibrary? OpenAssets(string? folder)

@@ -68,6 +68,9 @@ public sealed partial class X11Wake : IDisposable
         }
     }
 
+    /// <summary>Wakes the window's wait now, from any thread.</summary>
+    public void WakeNow() => Arm(double.NegativeInfinity);
+
     /// <summary>Forgets the deadline: no wake is sent for it.</summary>
     public void Disarm()
     {
@@ -86,8 +89,8 @@ public sealed partial class X11Wake : IDisposable
             _closed = true;
             Monitor.Pulse(_gate);
         }
-        _thread.Join();
-        XCloseDisplay(_display);
+        // A thread stuck in a call to a lost display is left behind, with its connection.
+        if (_thread.Join(TimeSpan.FromSeconds(1))) XCloseDisplay(_display);
     }
 
     private void Run()

@@ -41,4 +41,7 @@ public enum Key
 
     /// <summary>The letter H.</summary>
     H,
+
+    /// <summary>The letter O.</summary>
+    O,
 }

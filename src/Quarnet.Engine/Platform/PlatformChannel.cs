@@ -17,6 +17,7 @@ public sealed partial class PlatformChannel : IFrameSystem
     private readonly ConcurrentQueue<(long Frame, string Target, string Method, string Argument)> _incoming = new();
     private readonly Scene _scene;
     private readonly Logger _log;
+    private IPhoneSide? _phone;
 
     /// <summary>A channel for a scene; <paramref name="phone"/> takes the outgoing messages (none when null).</summary>
     public PlatformChannel(Scene scene, IPhoneSide? phone = null)
@@ -29,8 +30,16 @@ public sealed partial class PlatformChannel : IFrameSystem
     /// <summary>The scene the calls are delivered in.</summary>
     public Scene Scene => _scene;
 
-    /// <summary>The phone side; null drops every message.</summary>
-    public IPhoneSide? Phone { get; set; }
+    /// <summary>The phone side, connected to this channel when set; null drops every message.</summary>
+    public IPhoneSide? Phone
+    {
+        get => _phone;
+        set
+        {
+            _phone = value;
+            value?.Connect(this);
+        }
+    }
 
     /// <summary>Calls waiting for the next delivery.</summary>
     public int PendingCount => _incoming.Count;

@@ -69,6 +69,20 @@ public sealed class GameRandom
         return result;
     }
 
+    /// <summary>The generator's state: four words that <see cref="Restore"/> takes back, so that a game kept on disk draws on as it would have.</summary>
+    public uint[] State() => [_s0, _s1, _s2, _s3];
+
+    /// <summary>
+    /// Takes back a state from <see cref="State"/>; false (and no change) for anything but four words
+    /// that are not all zero, a state the generator never reaches.
+    /// </summary>
+    public bool Restore(IReadOnlyList<uint>? state)
+    {
+        if (state is not { Count: 4 } || (state[0] | state[1] | state[2] | state[3]) == 0) return false;
+        (_s0, _s1, _s2, _s3) = (state[0], state[1], state[2], state[3]);
+        return true;
+    }
+
     private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
 
     private static ulong SplitMix(ref ulong x)

@@ -18,7 +18,7 @@ internal static class FileReader
     /// Reads the file into the request. The read is counted against the cap as it goes, since a device
     /// reports no length and may never end.
     /// </summary>
-    public static void Read(WebRequest request, int cap)
+    public static void Read(WebRequest request, int cap, CancellationToken token)
     {
         try
         {
@@ -29,7 +29,7 @@ internal static class FileReader
                 return;
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 16 * 1024);
-            var body = BoundedReader.ReadAsync(stream, cap, request, stream.CanSeek ? stream.Length : -1, request.Cancellation)
+            var body = BoundedReader.ReadAsync(stream, cap, request, stream.CanSeek ? stream.Length : -1, token)
                 .GetAwaiter().GetResult();
             if (body != null) request.Succeed(body);
         }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using Quarnet.Engine.Diagnostics;
 
 namespace Quarnet.Engine.Web;
 
@@ -11,7 +13,7 @@ namespace Quarnet.Engine.Web;
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private readonly HttpClient _client;
-    private readonly List<Task> _running = [];
+    private readonly List<(WebRequest Request, Task Work)> _running = [];
 
     /// <summary>A client within <paramref name="limits"/> (the defaults when null).</summary>
     public HttpWebClient(WebLimits? limits = null)
@@ -50,14 +52,23 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     /// <summary>
     /// Waits up to <paramref name="limit"/> for the requests under way to end (an upload made at quit must
-    /// leave before the program does); true when none is left.
+    /// leave before the program does); true when none is left. Each of them that failed, or is still under
+    /// way at the limit, is written to <paramref name="log"/> as an error line, since nobody polls it any more.
     /// </summary>
-    public bool WaitForPending(TimeSpan limit)
+    public bool WaitForPending(TimeSpan limit, Logger? log = null)
     {
-        Task[] running;
-        lock (_running) running = [.. _running.Where(t => !t.IsCompleted)];
-        try { return Task.WaitAll(running, limit); }
-        catch (AggregateException) { return true; }
+        (WebRequest Request, Task Work)[] running;
+        lock (_running) running = [.. _running.Where(r => !r.Work.IsCompleted)];
+        try { Task.WaitAll([.. running.Select(r => r.Work)], limit); }
+        catch (AggregateException) { }
+        foreach (var (request, work) in running)
+        {
+            var what = DataFolderFile.Escape(request.ToString());
+            if (work.IsFaulted) log?.Error($"error: {what} broke off: {work.Exception!.GetBaseException().Message}");
+            else if (!request.IsDone) log?.Error(string.Create(CultureInfo.InvariantCulture, $"error: {what} still under way after {limit.TotalSeconds:0.###} s"));
+            else if (request.Error != null) log?.Error($"error: {what} failed: {DataFolderFile.Escape(request.Error)}");
+        }
+        return running.All(r => r.Work.IsCompleted);
     }
 
     /// <inheritdoc />
@@ -70,13 +81,12 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         // The time-out fails the request itself, so that a read stuck where no token reaches (a pipe being
         // opened) still ends it for the game.
         timeout.Token.Register(() => request.Fail("timed out"));
-        request.Cancellation.Register(() => request.Fail("aborted"));
-        var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, request.Cancellation);
+        var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, request.BeginCancellable());
         var task = Task.Run(async () =>
         {
             try
             {
-                if (FileReader.IsFileUrl(request.Url)) FileReader.Read(request, cap);
+                if (FileReader.IsFileUrl(request.Url)) FileReader.Read(request, cap, linked.Token);
                 else await SendAsync(request, form, cap, linked.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
@@ -91,12 +101,13 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             {
                 linked.Dispose();
                 timeout.Dispose();
+                request.EndCancellable();
             }
         });
         lock (_running)
         {
-            _running.RemoveAll(t => t.IsCompleted);
-            _running.Add(task);
+            _running.RemoveAll(r => r.Work.IsCompleted);
+            _running.Add((request, task));
         }
     }
 

@@ -54,7 +54,8 @@ public sealed class MemoryWebClient : IWebClient
     private WebRequest Begin(WebRequest request, IReadOnlyList<KeyValuePair<string, string>> form)
     {
         Sent.Add((request, form));
-        if (FileReader.IsFileUrl(request.Url)) FileReader.Read(request, Limits.MaxBytes(request.Kind));
+        // A file is read at once on the caller's thread, so nothing can abort it half-way.
+        if (FileReader.IsFileUrl(request.Url)) FileReader.Read(request, Limits.MaxBytes(request.Kind), CancellationToken.None);
         else if (!Hold) Complete(request);
         return request;
     }

@@ -41,7 +41,7 @@ public partial class GameBaseData
         var usable = publicMethods.TryParseLevels(str, out var values) && values.Length >= MinLevelParts;
         if (!usable)
         {
-            if (str is { Length: > 0 } && GameData.IsDebug) Log.Info("error:level string refused: " + str);
+            if (str is { Length: > 0 } && GameData.IsDebug) Context.Log.Error("error:level string refused: " + str);
             if (ListOf(type) == null) SetList(type, Zeros(LevelConfig.min_level));
             return false;
         }

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
 using Quarnet.Engine;
-using Quarnet.Engine.Diagnostics;
 
 /// <summary>
 /// The fields of the game-data record and most of its operations; <see cref="GameData"/> adds the one
@@ -12,8 +11,11 @@ public partial class GameBaseData
     /// <summary>The game server's address when neither the settings nor the bridge give one; empty for none.</summary>
     public static string DefaultServerHost = "";
 
-    /// <summary>Where the record's log lines go; the start-up points it at the scene's log.</summary>
-    public static Logger Log = new();
+    /// <summary>
+    /// The host's services for the framework's class-wide operations, which have no stage at hand; the
+    /// stage's start-up hands over its own, and until then there is no web, no data folder and no channel.
+    /// </summary>
+    public GameContext Context = new();
 
     public PhoneInterface? GameInterface;
 

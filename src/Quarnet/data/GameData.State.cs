@@ -1,7 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Quarnet.Engine.Diagnostics;
-using Quarnet.Engine.Storage;
 
 // The record's class-wide state, captured and put back whole, for the test fixture.
 public partial class GameData
@@ -14,22 +12,21 @@ public partial class GameData
         bool ShowMainAd,
         bool AdaptionMain,
         string DefaultServerHost,
-        Logger Log,
-        ISettingsStore Store,
         Func<DateTime> LocalNow);
 
-    /// <summary>A copy of the record and its class-wide switches; later changes to the record do not reach it.</summary>
+    /// <summary>
+    /// A copy of the record (its context included) and its class-wide switches; later changes to the record
+    /// do not reach it.
+    /// </summary>
     public static Snapshot CaptureState() => new(
-        single?.Copy(), IsDebug, ScreenMode, ShowMainAd, AdaptionMain, DefaultServerHost, Log,
-        publicMethods.Store, publicMethods.LocalNow);
+        single?.Copy(), IsDebug, ScreenMode, ShowMainAd, AdaptionMain, DefaultServerHost, publicMethods.LocalNow);
 
     /// <summary>Puts back a captured state; the record becomes a fresh copy of the captured one.</summary>
     public static void RestoreState(Snapshot state)
     {
         single = state.Instance?.Copy();
         (IsDebug, ScreenMode, ShowMainAd, AdaptionMain) = (state.IsDebug, state.ScreenMode, state.ShowMainAd, state.AdaptionMain);
-        (DefaultServerHost, Log) = (state.DefaultServerHost, state.Log);
-        (publicMethods.Store, publicMethods.LocalNow) = (state.Store, state.LocalNow);
+        (DefaultServerHost, publicMethods.LocalNow) = (state.DefaultServerHost, state.LocalNow);
     }
 
     /// <summary>Drops the record, so that the next <see cref="getInstance"/> makes a new one with its initial values.</summary>

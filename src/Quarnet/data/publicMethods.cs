@@ -3,13 +3,13 @@ using System.Globalization;
 using Quarnet.Engine.Storage;
 
 /// <summary>
-/// Stored-settings access and the local time stamp, class-wide. The start-up points <see cref="Store"/>
-/// at the scene's settings; until then a memory store stands in, so nothing reads a missing store.
+/// Stored-settings access and the local time stamp, class-wide. The settings are those of the game-data
+/// record's context: the scene's once the stage has started, an empty memory store before.
 /// </summary>
 public static class publicMethods
 {
     /// <summary>The stored settings every read and write goes to.</summary>
-    public static ISettingsStore Store = new MemorySettingsStore();
+    public static ISettingsStore Store => GameData.getInstance().Context.Store;
 
     /// <summary>The local clock behind <see cref="GetTimes"/>; tests replace it with a fixed moment.</summary>
     public static Func<DateTime> LocalNow = () => DateTime.Now;

@@ -30,6 +30,9 @@ public sealed class BoardPosition
     /// <summary>The ground slots in order, each with its fish and that fish's picture number.</summary>
     public required (prize? Fish, int MyPrize)[] ground;
 
+    /// <summary>The state of the game's random source when the position was taken.</summary>
+    public uint[] random = [];
+
     /// <summary>The position of a page as it stands now.</summary>
     public static BoardPosition Of(MainPage page)
     {
@@ -57,6 +60,7 @@ public sealed class BoardPosition
             colours = colours,
             trapped = trapped,
             ground = ground,
+            random = page.Scene.Random.State(),
         };
     }
 

@@ -38,6 +38,7 @@ public abstract class BoardWindow : WindowsBase
         }
         if (MainCaptionHolder != null) BoardText.Put(MainCaptionHolder, MainCaption, BoardText.Para(-14, "win", 3));
         if (MenuCaptionHolder != null) BoardText.Put(MenuCaptionHolder, MenuCaption, BoardText.Para(-14, "win", 3));
+        InitMore();
         if (!GameData.ShowMainAd) GameData.getInstance().ShowAd();
         Init(0, null);
     }
@@ -47,6 +48,7 @@ public abstract class BoardWindow : WindowsBase
     {
         MainButton?.addEventListener(MouseEvent.MOUSE_UP, MainHandle);
         MenuButton?.addEventListener(MouseEvent.MOUSE_UP, MenuHandle);
+        ListenMore();
         if (levelnum > InterstitialAfterLevel && Scene.Random.Range(10) > 7) GameData.getInstance().ShowInterstitial();
         ShowBanner();
     }
@@ -61,6 +63,12 @@ public abstract class BoardWindow : WindowsBase
     public override void WindowsOut(string Type) => Report(root as MainPage, Type);
 
     protected abstract void MainHandle();
+
+    /// <summary>A window's buttons beyond the two: put on the window and captioned as it opens.</summary>
+    protected virtual void InitMore() { }
+
+    /// <summary>Listens to the window's further buttons once it is fully open.</summary>
+    protected virtual void ListenMore() { }
 
     protected abstract void Report(MainPage? page, string Type);
 

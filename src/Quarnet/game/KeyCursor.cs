@@ -1,10 +1,11 @@
 using Quarnet.Core.Display;
 using Quarnet.Engine.Rendering;
+using Quarnet.Engine.Time;
 
 /// <summary>
 /// The keyboard's cell on the board: a frame around one cell, following that cell while its column
 /// slides, and kept on the board as columns go. The board page moves it with the arrow keys; it lives on the board container, so a new
-/// level's board starts without one until a key is used again.
+/// level's board starts without one until a key is used again. It is hidden while a window is open over the board.
 /// </summary>
 public class KeyCursor : DisplayObjectContainer
 {
@@ -15,6 +16,7 @@ public class KeyCursor : DisplayObjectContainer
     public int col;
 
     private MainPage? _page;
+    private LineRenderer? _line;
 
     /// <summary>Draws the frame and starts following cell (<paramref name="r"/>, <paramref name="c"/>) of the page's board.</summary>
     public void init(MainPage page, int r, int c)
@@ -22,7 +24,7 @@ public class KeyCursor : DisplayObjectContainer
         _page = page;
         row = r;
         col = c;
-        var line = SceneObject.AddComponent<LineRenderer>();
+        var line = _line = SceneObject.AddComponent<LineRenderer>();
         var h = Side / 2 / 100f;
         line.Points.AddRange([new(-h, -h), new(h, -h), new(h, h), new(-h, h)]);
         line.Loop = true;
@@ -42,6 +44,7 @@ public class KeyCursor : DisplayObjectContainer
         var at = _page.CellPoint(row, col);
         x = at.X;
         y = at.Y;
+        if (_line != null) _line.Enabled = !_page.WindowOpen;
     }
 
     protected override void LateUpdate()
@@ -49,4 +52,7 @@ public class KeyCursor : DisplayObjectContainer
         base.LateUpdate();
         Follow();
     }
+
+    // Columns slide and windows come and go only in frames that run anyway.
+    protected override double NextDue(GameTime time) => base.NextDue(time);
 }

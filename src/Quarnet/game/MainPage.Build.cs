@@ -95,12 +95,7 @@ public partial class MainPage
         {
             var row = pPrizes != null ? pPrizes[i] : prizemin + random(rowRange);
             if (row == NoPrize) continue;
-            if (Clone<prize>(prize_link) is not { } f || board == null) continue;
-            board.addChild(f, true);
-            f.SceneObject.Name = "prize" + prizedepth.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            prizedepth++;
-            f.init();
-            if (fishRam != null && i < fishRam.Count) f.gotoAndStop(fishRam[i]);
+            if (MakePrize(fishRam != null && i < fishRam.Count ? fishRam[i] : null) is not { } f) continue;
             f.x = (balloonWidth + margin) * i + (fixedB != null ? boostX : 0);
             f.y = (balloonHeight + margin) * row;
             prizeOnStage![row, i, null] = f;
@@ -110,6 +105,27 @@ public partial class MainPage
     private void BuildLevel(int levelnum, int[,]? colours, int[]? fishRows)
     {
         level = levelnum;
+        ClearLevel();
+        balloonsOn = levelnum <= 3 ? 4 : 5;
+        prizemin = 9 - levelnum;
+        prizemax = 13 - levelnum;
+        if (prizemin <= 1) prizemin = 1 + random(2);
+        if (prizemax <= 4) prizemax = 4 + random(2);
+
+        NewBoard();
+
+        gamePhase = PhaseLevelIntro;
+        buildBoard(colours, false, null);
+        showBubble(bubble.LevelTip, levelnum);
+        spawnPrizes(fishRows, null);
+
+        gamePhase = PhasePick;
+        LevelReady();
+    }
+
+    /// <summary>The old level goes: its pieces, its per-level flags, its highlight and its undo history.</summary>
+    private void ClearLevel()
+    {
         clearBoard(true);
         ClearBonusNumbers();
         boardMiddleX = 0;
@@ -122,31 +138,42 @@ public partial class MainPage
         highLightGroup = [];
         balloonHighlight = null;
         mouseOverBal = null;
-        balloonsOn = levelnum <= 3 ? 4 : 5;
-        prizemin = 9 - levelnum;
-        prizemax = 13 - levelnum;
-        if (prizemin <= 1) prizemin = 1 + random(2);
-        if (prizemax <= 4) prizemax = 4 + random(2);
+        undoHistory = [];
+    }
 
-        if (Alive(board)) board!.Dispose();
-        board = DisplayObject.Create<DisplayObjectContainer>(Scene, "board");
-        addChild(board, true);
-        board.SceneObject.Name = "board";
-        board.x = map_x;
-        board.y = map_y;
-
-        gamePhase = PhaseLevelIntro;
-        buildBoard(colours, false, null);
-        showBubble(bubble.LevelTip, levelnum);
-        spawnPrizes(fishRows, null);
-
-        gamePhase = PhasePick;
+    /// <summary>A level is on the board: the pause button wakes, the banner goes, the Undo button shows what it may.</summary>
+    private void LevelReady()
+    {
         if (PausedBtn != null)
         {
             PausedBtn.alpha = 1;
             PausedBtn.mouseEnabled = true;
         }
         if (!GameData.ShowMainAd) GameData.getInstance().HideAd();
+        ShowUndoButton();
+    }
+
+    /// <summary>A new fish on the board, showing kind <paramref name="kind"/> (none: no picture yet).</summary>
+    private prize? MakePrize(int? kind)
+    {
+        if (Clone<prize>(prize_link) is not { } f || board == null) return null;
+        board.addChild(f, true);
+        f.SceneObject.Name = "prize" + prizedepth.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        prizedepth++;
+        f.init();
+        if (kind is { } k) f.gotoAndStop(k);
+        return f;
+    }
+
+    /// <summary>A new, empty board container in the old one's place.</summary>
+    private void NewBoard()
+    {
+        if (Alive(board)) board!.Dispose();
+        board = DisplayObject.Create<DisplayObjectContainer>(Scene, "board");
+        addChild(board, true);
+        board.SceneObject.Name = "board";
+        board.x = map_x;
+        board.y = map_y;
     }
 
     private balloon? MakeBalloon(int r, int c, int colour, float shiftX)

@@ -20,6 +20,7 @@ public partial class MainPage
         if (flagMove) moveColumns();
         if (flagPCascade) cascadePrizes();
         moveParticles();
+        ShowUndoButton();
     }
 
     // Paused, the frame step only counts: the scene may rest meanwhile.
@@ -113,7 +114,7 @@ public partial class MainPage
         }
         var slot = free[random(free.Count)];
         prizesOnBottom[slot] = f;
-        var gx = (slot < 6 ? 0 : slot - 4) + prizeBotDis * slot + (boardMiddleX - prizeBotDis * (boardWidth / 2) - 5) - 24;
+        var gx = GroundX(slot);
         f.xTarg = gx;
         f.yTarg = groundy;
         f.myPrize = 1 + random(numPrizePics);
@@ -123,6 +124,9 @@ public partial class MainPage
         PlayClip(GameConfig.CompletedClip);
         showBubble(bubble.Complete, 0);
     }
+
+    /// <summary>Where a fish rests in ground slot <paramref name="slot"/>, in board x.</summary>
+    public float GroundX(int slot) => (slot < 6 ? 0 : slot - 4) + prizeBotDis * slot + (boardMiddleX - prizeBotDis * (boardWidth / 2) - 5) - 24;
 
     /// <summary>Takes column <paramref name="targCol"/> out of both grids; the columns to its right close up.</summary>
     public void compressBoard(int targCol)

@@ -6,7 +6,7 @@ using Quarnet.Engine.Input;
 // The board's keys. Escape is the pause button (and the pause window's Resume), M the sound button;
 // the arrows move a cell cursor and Enter or Space put the pointer down and up on that cell, so that a
 // key tap runs exactly the press, release, highlight and pop of a finger; while a window is open, Enter
-// or Space is its main button instead. U and Ctrl+Z undo the last move.
+// or Space is its main button instead. U and Ctrl+Z undo the last move; O switches the hover outline.
 public partial class MainPage
 {
     /// <summary>The keyboard's cell, made at the first arrow or Enter on a board; none before.</summary>
@@ -47,6 +47,9 @@ public partial class MainPage
             case Key.Z when stroke.Control:
                 undoMove();
                 break;
+            case Key.O:
+                ToggleHover();
+                break;
         }
     }
 
@@ -85,12 +88,33 @@ public partial class MainPage
         var cursor = DisplayObject.Create<KeyCursor>(Scene, "keyCursor");
         board!.addChild(cursor, true);
         // A new board keeps the place the player last had (the old cursor went with the old board), and
-        // the first one starts at the bottom left.
-        var (row, col) = keyCursor != null ? (keyCursor.row, keyCursor.col) : (boardHeight - 1, 0);
+        // the first one starts on a balloon near the middle, where most groups are within a few keys.
+        var (row, col) = keyCursor != null ? (keyCursor.row, keyCursor.col) : MiddleBalloon();
         if (Alive(keyCursor)) keyCursor!.Dispose();
         cursor.init(this, row, col);
         keyCursor = cursor;
         return cursor;
+    }
+
+    /// <summary>The cell of the balloon nearest the board's middle (the first in reading order among equals), or the middle itself.</summary>
+    private (int Row, int Col) MiddleBalloon()
+    {
+        var midRow = (boardHeight - 1) / 2f;
+        var midCol = (Math.Max(1, dynamicWidth) - 1) / 2f;
+        var best = ((int)midRow, (int)midCol);
+        var bestDistance = float.MaxValue;
+        for (var r = 0; r < boardHeight; r++)
+        {
+            for (var c = 0; c < dynamicWidth; c++)
+            {
+                if (BalloonAt(r, c) == null) continue;
+                var d = (r - midRow) * (r - midRow) + (c - midCol) * (c - midCol);
+                if (d >= bestDistance) continue;
+                bestDistance = d;
+                best = (r, c);
+            }
+        }
+        return best;
     }
 
     private void MoveCursor(int dRow, int dCol)

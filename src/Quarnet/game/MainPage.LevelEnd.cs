@@ -124,6 +124,7 @@ public partial class MainPage
 
     public void showLevelComplete()
     {
+        ForgetMoves();
         SaveHighScore();
         DimPauseButton();
         LevelUp_Object = OpenWindow<LevelUp>(LevelUp_link);
@@ -133,6 +134,8 @@ public partial class MainPage
 
     public void showGameOver()
     {
+        ForgetMoves();
+        KeptGame.Clear();
         SaveHighScore();
         DimPauseButton();
         ReportResult();
@@ -148,6 +151,7 @@ public partial class MainPage
         gamePause = true;
         DimPauseButton();
         showPauseWin();
+        ShowUndoButton();
     }
 
     public void showPauseWin()
@@ -161,12 +165,20 @@ public partial class MainPage
     {
         CloseWindow(PausedWin_Object);
         PausedWin_Object = null;
+        if (Type == PausedWin.NewGameResult)
+        {
+            // startGame throws the kept game away and builds level 1 with the pause button awake.
+            startGame();
+            return;
+        }
         if (Type != PausedWin.ResumeResult)
         {
+            KeepGame();
             BackToMenu();
             return;
         }
         gamePause = false;
+        ShowUndoButton();
         if (PausedBtn == null) return;
         PausedBtn.alpha = 1;
         PausedBtn.mouseEnabled = true;
@@ -174,6 +186,8 @@ public partial class MainPage
 
     public void CloseLevelUphandle(string Type)
     {
+        // Kept while the window still says the level was won: the next level is what goes on.
+        if (Type != LevelUp.NextResult) KeepGame();
         CloseWindow(LevelUp_Object);
         LevelUp_Object = null;
         if (Type != LevelUp.NextResult)
@@ -239,7 +253,6 @@ public partial class MainPage
 
     private T? OpenWindow<T>(Template? link) where T : WindowsBase
     {
-        ForgetMove();
         if (Clone<T>(link) is not { } w) return null;
         addChild(w, false);
         // In the middle of the page, wherever the page stands after the slide.

@@ -13,6 +13,8 @@ public partial class MainPage
         if (gamePause || AnyWindowOpen) return;
         highLightBalloon(target_mc);
         mouseHold = true;
+        // A balloon alone pops nothing: a shake says so at once, rather than only at the release.
+        if (gamePhase == PhasePick && highLightGroup.Count == 1 && SamePiece(highLightGroup[0], target_mc)) target_mc.wobble();
     }
 
     public void highLightBalloon(balloon? thisBal)
@@ -239,6 +241,9 @@ public partial class MainPage
     }
 
     private bool AnyWindowOpen => Alive(PausedWin_Object) || Alive(GameOver_Object) || Alive(LevelUp_Object);
+
+    /// <summary>Whether one of the board's windows is open over it.</summary>
+    public bool WindowOpen => AnyWindowOpen;
 
     private void PopOne(balloon b)
     {

@@ -16,7 +16,8 @@ public partial class MainPage
     public override void OnComing(Hashtable Para)
     {
         ReadStartLevel(Para);
-        LevelNum?.ReInit(startLevel);
+        // A kept game goes on where it was: its level shows from the start of the slide.
+        LevelNum?.ReInit(Para?[LevelNumKey] == null && KeptLevel() is { } kept ? kept : startLevel);
     }
 
     /// <summary>The start level from the table, once: a page shown without a slide reads it when shown.</summary>

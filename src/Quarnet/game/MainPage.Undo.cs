@@ -1,23 +1,41 @@
 using Quarnet.Core.Display;
 
-// Undo of the last move. The position is taken when a tap starts a pop sequence and given back once the
-// move has settled: the balloons are made anew in their cells, the fish that the move freed go back into
-// their cells, and score, columns and level are as they were. Only the last move of the level on the
-// board, and none once a window has opened. The high score keeps what the undone move reached.
+// Undo, back through every move of the level on the board. The position is taken when a tap starts a
+// pop sequence and given back once the move has settled: the balloons are made anew in their cells, the
+// fish that the moves freed go back into their cells, and score, columns and level are as they were.
+// None once the level has ended (its window forgets them all). The high score keeps what an undone move
+// reached. The random source is not wound back: an undone move played again may free a fish to another slot.
 public partial class MainPage
 {
-    /// <summary>The position before the last move, while that move can still be undone; none otherwise.</summary>
-    public BoardPosition? undoPosition;
+    public const string NothingToUndo = "Nothing to undo";
+    public const string UndoOtherLevel = "No undo into another level";
+    public const string UndoWindowOpen = "No undo while a window is open";
+    public const string UndoLevelOver = "No undo: the level is over";
+    public const string UndoMoving = "No undo while balloons move";
 
-    /// <summary>Why an undo would be refused now, or null when it would be done.</summary>
+    /// <summary>Where the Undo button stands: the bottom right corner, in the sand.</summary>
+    public static readonly System.Numerics.Vector2 UndoPlace = new(440, 752);
+
+    /// <summary>The Undo button and its caption's holder, set on the page template.</summary>
+    public SimpleButton? UndoBtn;
+
+    public DisplayObjectContainer? UndoTxt;
+
+    /// <summary>The positions before each move of this level, the last move's last; empty when there is nothing to undo.</summary>
+    public List<BoardPosition> undoHistory = [];
+
+    /// <summary>The position the next undo goes back to, or none.</summary>
+    public BoardPosition? undoPosition => undoHistory.Count > 0 ? undoHistory[^1] : null;
+
+    /// <summary>Why an undo would be refused now, as the player is told, or null when it would be done.</summary>
     public string? UndoRefusal()
     {
-        if (undoPosition == null) return "no move to undo";
-        if (!Alive(board) || !ReferenceEquals(undoPosition.board, board)) return "the move was on another level";
-        if (gamePause || AnyWindowOpen) return "a window is open";
-        if (isOverBool || flagPCascade || _bonusCount > 0 || restartlev) return "the level is over";
-        if (gamePhase != PhasePick || mouseHold) return "a move is under way";
-        if (flagCheck || flagDrop || flagMove || FishFalling()) return "the move has not settled";
+        if (undoPosition is not { } last) return NothingToUndo;
+        if (!Alive(board) || !ReferenceEquals(last.board, board)) return UndoOtherLevel;
+        if (gamePause || AnyWindowOpen) return UndoWindowOpen;
+        if (isOverBool || flagPCascade || _bonusCount > 0 || restartlev) return UndoLevelOver;
+        if (gamePhase != PhasePick || mouseHold) return UndoMoving;
+        if (flagCheck || flagDrop || flagMove || FishFalling()) return UndoMoving;
         return null;
     }
 
@@ -26,28 +44,77 @@ public partial class MainPage
     {
         if (UndoRefusal() is { } refusal)
         {
-            Scene.Log.Info("undo refused: " + refusal);
+            DebugLine("undo refused: " + refusal);
+            ShowNotice(refusal);
             PlayClip(GameConfig.WrongClip);
             return false;
         }
-        var before = undoPosition!;
-        undoPosition = null;
+        var before = undoHistory[^1];
+        undoHistory.RemoveAt(undoHistory.Count - 1);
         // The record the move reached stays reached, on disk too, before the score goes back.
         var data = GameData.getInstance();
         data.saveHighSore(data.scoreMode_Index, score, false);
         Restore(before);
-        Scene.Log.Info("undo: back to score " + before.score);
+        DebugLine("undo: back to score " + before.score);
+        ShowUndoButton();
         return true;
+    }
+
+    /// <summary>Puts the Undo button on the page, captioned and hidden until there is a move to undo.</summary>
+    private void InitUndoButton()
+    {
+        if (UndoBtn != null) addChild(UndoBtn, false);
+        if (UndoTxt != null)
+        {
+            var para = BoardText.Para(-14, "GroundLayer", 3);
+            para[Quarnet.Core.Fonts.ImageText.Fonts_FontWidth] = 12f;
+            para[Quarnet.Core.Fonts.ImageText.Fonts_Scale] = 0.78f;
+            BoardText.Put(UndoTxt, "Undo", para);
+        }
+        if (UndoBtn != null) UndoBtn.visible = false;
+    }
+
+    /// <summary>The board's Undo button.</summary>
+    public void UndoHandle()
+    {
+        PlayClip(GameConfig.ButtonClip);
+        undoMove();
+    }
+
+    /// <summary>The Undo button shows while this level has a move to undo, and takes presses once the move has settled.</summary>
+    public void ShowUndoButton()
+    {
+        if (UndoBtn == null || !UndoBtn.IsAlive) return;
+        var refusal = UndoRefusal();
+        var shown = refusal is not (NothingToUndo or UndoOtherLevel or UndoLevelOver) && !Alive(LevelUp_Object) && !Alive(GameOver_Object);
+        UndoBtn.visible = shown;
+        if (!shown) return;
+        var ready = refusal == null;
+        // Written only on a change: the frame loop asks every step.
+        var alpha = ready ? 1 : 0.6f;
+        if (UndoBtn.alpha != alpha) UndoBtn.alpha = alpha;
+        UndoBtn.mouseEnabled = ready;
     }
 
     /// <summary>Takes the position a tap is about to change.</summary>
     private void RememberMove()
     {
-        undoPosition = Alive(board) ? BoardPosition.Of(this) : null;
+        if (Alive(board)) undoHistory.Add(BoardPosition.Of(this));
+        ShowUndoButton();
     }
 
-    /// <summary>A window opening ends the chance to undo what came before it.</summary>
-    private void ForgetMove() => undoPosition = null;
+    /// <summary>The end of a level ends the chance to undo what came before it.</summary>
+    private void ForgetMoves()
+    {
+        undoHistory = [];
+        ShowUndoButton();
+    }
+
+    /// <summary>Our own log lines, written only with the debug switch on.</summary>
+    private void DebugLine(string line)
+    {
+        if (GameData.IsDebug) Scene.Log.Debug(line);
+    }
 
     private bool FishFalling()
     {
@@ -99,14 +166,15 @@ public partial class MainPage
             prizeOnStage.Add(fish);
         }
         prizesOnBottom = [];
-        foreach (var (f, myPrize) in p.ground)
+        for (var slot = 0; slot < p.ground.Length; slot++)
         {
+            var (f, myPrize) = p.ground[slot];
             var kept = Alive(f) ? f : null;
             if (kept != null)
             {
                 kept.myPrize = myPrize;
-                kept.x = kept.xTarg;
-                kept.y = kept.yTarg;
+                kept.x = kept.xTarg = GroundX(slot);
+                kept.y = kept.yTarg = groundy;
             }
             prizesOnBottom.Add(kept);
         }

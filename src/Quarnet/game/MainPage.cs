@@ -153,6 +153,7 @@ public partial class MainPage : PageInterface
         if (ScoreTxt != null) BoardText.Put(ScoreTxt, "Score:", BoardText.Para(-18, "GroundLayer", 3));
         ScoreNum?.init();
         LevelNum?.init();
+        InitUndoButton();
     }
 
     public override void OnShow(Hashtable Para)
@@ -166,13 +167,16 @@ public partial class MainPage : PageInterface
         starHoot.SceneObject.Name = "starHoot";
         starHoot.x = map_x;
         starHoot.y = map_y;
+        InitHover();
         ReadStartLevel(Para);
         setFishRam();
-        displayStart();
+        // A level chosen on the level page is a new game; otherwise a kept game goes on.
+        if (Para?[LevelNumKey] != null || !ContinueKeptGame()) displayStart();
         framerate = 30;
         addEventListener(Event.ENTER_FRAME, mainFrameHandle);
         PausedBtn?.addEventListener(MouseEvent.MOUSE_UP, PausedHandle);
         SoundBtn?.addEventListener(MouseEvent.MOUSE_UP, SoundHandle);
+        UndoBtn?.addEventListener(MouseEvent.MOUSE_UP, UndoHandle);
     }
 
     /// <summary>The score of the game under way, kept when the player leaves without a window having saved it.</summary>
@@ -208,6 +212,7 @@ public partial class MainPage : PageInterface
 
     public void startGame()
     {
+        KeptGame.Clear();
         isOverBool = false;
         gamePause = false;
         score = 0;
@@ -215,6 +220,7 @@ public partial class MainPage : PageInterface
         setFishRam();
         buildLevel(levelon);
         highScores = GameData.getInstance().getHighScore(GameData.getInstance().scoreMode_Index);
+        ShowFirstHint();
         if (highScores > 0)
         {
             var para = BoardText.Para(-14, "win", 21);

@@ -23,6 +23,12 @@ public class balloon : DisplayObjectContainer
     public bool haveChecked;
     public bool tagMe;
 
+    /// <summary>Seconds of the shake a press on a lone balloon gives, and its widest swing in degrees.</summary>
+    public const float WobbleSeconds = 0.35f;
+    public const float WobbleDegrees = 12;
+
+    private double _wobbleFrom = -1;
+
     public void init()
     {
         SetSourceWidth(Size);
@@ -70,6 +76,35 @@ public class balloon : DisplayObjectContainer
         if (!Alive(ballObject)) return;
         ballObject!.alpha = 0.6f;
         ballObject.RunAnim(true);
+    }
+
+    /// <summary>
+    /// The cue of a press that pops nothing: the picture swings side to side a few times, dying away.
+    /// Only the picture turns; the balloon's place and cell stay as they are.
+    /// </summary>
+    public void wobble()
+    {
+        if (!Alive(ballObject)) return;
+        _wobbleFrom = Scene.Time.Now;
+        framerate = 60;
+        addEventListener(Event.ENTER_FRAME, WobbleStep);
+    }
+
+    /// <summary>Whether the wobble is under way.</summary>
+    public bool wobbling => _wobbleFrom >= 0;
+
+    private void WobbleStep()
+    {
+        var t = (float)(Scene.Time.Now - _wobbleFrom);
+        if (!Alive(ballObject) || t >= WobbleSeconds)
+        {
+            if (Alive(ballObject)) ballObject!.rotation = 0;
+            _wobbleFrom = -1;
+            removeEventListener(Event.ENTER_FRAME, WobbleStep);
+            return;
+        }
+        var fade = 1 - t / WobbleSeconds;
+        ballObject!.rotation = WobbleDegrees * fade * MathF.Sin(t / WobbleSeconds * 3 * 2 * MathF.PI);
     }
 
     /// <summary>The resting look.</summary>

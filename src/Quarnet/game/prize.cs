@@ -19,6 +19,9 @@ public class prize : DisplayObjectContainer
     /// <summary>−1 while trapped; 1 to 17 once released.</summary>
     public int myPrize = -1;
 
+    /// <summary>The kind whose picture it shows, 1 to 10; a level's fish are all of different kinds.</summary>
+    public int myKind;
+
     public float rot;
     public bool amPart;
     public int myDir;
@@ -27,6 +30,7 @@ public class prize : DisplayObjectContainer
 
     public void gotoAndStop(int type)
     {
+        myKind = type;
         if (Alive(prizesObject)) prizesObject!.Dispose();
         prizesObject = null;
         var link = type >= 1 && type <= prizes_link.Length ? prizes_link[type - 1] : null;

@@ -224,7 +224,7 @@ public partial class PhoneInterface
     private static bool IsAppId(string value)
     {
         if (value.Length <= PromotionMarks.MaxAppIdLength) return true;
-        GameBaseData.Log.Error($"error: refused promoted app id of {value.Length} characters (at most {PromotionMarks.MaxAppIdLength})");
+        Context.Log.Error($"error: refused promoted app id of {value.Length} characters (at most {PromotionMarks.MaxAppIdLength})");
         return false;
     }
 

@@ -79,7 +79,7 @@ public partial class PhoneInterface
             data.NetAvailable = 0;
             if (GameData.IsDebug)
             {
-                GameBaseData.Log.Info("error :" + request.Error);
+                Context.Log.Error("error :" + request.Error);
                 dispatch(EVENT_UPDATE_COMPLETE, new EventData(1, "error"));
             }
             yield break;
@@ -170,7 +170,7 @@ public partial class PhoneInterface
             refused.Fail(string.IsNullOrEmpty(GameBaseData.DefaultServerHost) ? "no server" : "server host refused");
             return refused;
         }
-        return OnlineServices.PostForm(adaptationHost(host, port), fields);
+        return Context.PostForm(adaptationHost(host, port), fields);
     }
 
     private static bool Failed(WebRequest request) => request.Error != null || string.IsNullOrEmpty(request.Text);

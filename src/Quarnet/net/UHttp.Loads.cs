@@ -16,7 +16,7 @@ public partial class UHttp
     public void ReadResourcesImage(string Url)
     {
         var name = GetFileName(Url, 1) ?? "";
-        var resources = OnlineServices.Resources;
+        var resources = Context.Resources;
         texture = resources?.Entry(name) != null ? resources.Texture(name) : null;
         dispatch(texture != null ? EVENT_HTTP_LOCDCOMPLTE : EVENT_HTTP_ERROR);
     }
@@ -25,7 +25,7 @@ public partial class UHttp
     public void ReadResourcesJSON(string Url)
     {
         var name = GetFileName(Url, 1) ?? "";
-        var resources = OnlineServices.Resources;
+        var resources = Context.Resources;
         var entry = resources?.Entry(name);
         string? text = null;
         try
@@ -51,7 +51,7 @@ public partial class UHttp
         var outcome = PictureJob.Outcome(job);
         if (outcome.Texture == null)
         {
-            GameBaseData.Log.Error($"error: local picture {DataFolderFile.Escape(fileName)} not shown: {outcome.Error}");
+            Context.Log.Error($"error: local picture {DataFolderFile.Escape(fileName)} not shown: {outcome.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
@@ -73,28 +73,28 @@ public partial class UHttp
         if (!string.IsNullOrEmpty(Path)) url = Path + FileName;
         else if (!FileName.Contains("http")) url = Constant.ImageServiceHost + GameData.getInstance().ImagesFilePath + FileName;
         else url = FileName;
-        var request = OnlineServices.Get(url, WebContentKind.Image);
+        var request = Context.Get(url, WebContentKind.Image);
         yield return request;
         if (!Succeeded(request))
         {
-            Log($"error: web image {url} failed: {request.Error}");
+            DebugError($"error: web image {url} failed: {request.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
         // The decode and the copy run off the frame thread; a picture that is refused or does not decode
         // writes nothing, since the copy would be served as the icon for good.
         var job = PictureJob.DecodeAndKeep(GetFileName(FileName, 1) ?? FileName, request.Bytes!, Check, GetLocalDataPath(), FileName,
-            OnlineServices.Limits.MaxImageBytes);
+            Context.Limits.MaxImageBytes);
         yield return new WaitUntil(() => job.IsCompleted);
         var outcome = PictureJob.Outcome(job);
         if (outcome.Texture == null)
         {
             // A hostile server may send it, so it is logged even without the debug switch.
-            GameBaseData.Log.Error($"error: web image {DataFolderFile.Escape(url)} not shown: {outcome.Error}");
+            Context.Log.Error($"error: web image {DataFolderFile.Escape(url)} not shown: {outcome.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
-        if (outcome.SaveError != null) GameBaseData.Log.Error($"error: not saved in the data folder: {outcome.SaveError}");
+        if (outcome.SaveError != null) Context.Log.Error($"error: not saved in the data folder: {outcome.SaveError}");
         texture = outcome.Texture;
         dispatch(EVENT_HTTP_LOCDCOMPLTE);
     }
@@ -105,11 +105,11 @@ public partial class UHttp
         if (!string.IsNullOrEmpty(Path)) url = Path + FileName;
         else if (!FileName.Contains("http")) url = Constant.TxtServiceHost + GameData.getInstance().ConfigFilePath + FileName;
         else url = FileName;
-        var request = OnlineServices.Get(url, WebContentKind.Text);
+        var request = Context.Get(url, WebContentKind.Text);
         yield return request;
         if (!Succeeded(request))
         {
-            Log($"error: web text {url} failed: {request.Error}");
+            DebugError($"error: web text {url} failed: {request.Error}");
             dispatch(EVENT_HTTP_ERROR);
             yield break;
         }
@@ -136,7 +136,7 @@ public partial class UHttp
         {
             try { Directory.CreateDirectory(folder); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            return OnlineServices.Get("file://" + path, kind);
+            return Context.Get("file://" + path, kind);
         }
         var refused = new WebRequest("GET", "file://" + folder + DataFolderFile.Escape(fileName), kind);
         refused.Fail("not a plain file name");
@@ -149,11 +149,11 @@ public partial class UHttp
         if (folder.Length == 0) return;
         // A refused name may come from a hostile server, so it is logged even without the debug switch.
         if (!DataFolderFile.TryWrite(folder, fileName, bytes, out var error))
-            GameBaseData.Log.Info($"error: not saved in the data folder: {error}");
+            Context.Log.Error($"error: not saved in the data folder: {error}");
     }
 
-    private static void Log(string line)
+    private static void DebugError(string line)
     {
-        if (GameData.IsDebug) GameBaseData.Log.Info(line);
+        if (GameData.IsDebug) Context.Log.Error(line);
     }
 }

@@ -45,6 +45,9 @@ public partial class UHttp : EventDispatcher
 
     public Texture? GetTexture() => texture;
 
+    /// <summary>The host's services, reached through the game-data record as the static operations have no stage.</summary>
+    private static GameContext Context => GameData.getInstance().Context;
+
     public override void Dispose()
     {
         texture = null;
@@ -55,7 +58,7 @@ public partial class UHttp : EventDispatcher
     /// <summary>The local data folder with a trailing separator, or "" when the host gave none.</summary>
     public static string GetLocalDataPath()
     {
-        var folder = OnlineServices.DataFolder;
+        var folder = Context.DataFolder;
         if (string.IsNullOrEmpty(folder)) return "";
         return folder.EndsWith('/') ? folder : folder + "/";
     }

@@ -19,7 +19,7 @@ public partial class HighPage : SimplePage
         PageCaptions.AddAdapte(this, PlayButton);
         HighNum?.init();
         PageCaptions.Caption(this, BackTxt, "Back Menu", -14);
-        PageCaptions.Caption(this, PlayTxt, "Play Game", -14);
+        PageCaptions.Caption(this, PlayTxt, PageCaptions.PlayCaption(this), -14);
         var data = GameData.getInstance();
         HighNum?.ReInit(data.getHighScore(data.scoreMode_Index));
     }

@@ -13,6 +13,9 @@ public partial class MenuPage : SimplePage
     public DisplayObjectContainer? HighTxt;
     public DisplayObject? Icon;
 
+    /// <summary>What the Play button reads: "Continue" while a game is kept for it.</summary>
+    public string playCaption = PageCaptions.PlayGame;
+
     public override void OnInit(int PAGE_INDEX)
     {
         base.OnInit(PAGE_INDEX);
@@ -25,7 +28,8 @@ public partial class MenuPage : SimplePage
         PageCaptions.AddAdapte(this, PlayButton);
         PageCaptions.AddAdapte(this, HelpButton);
         PageCaptions.AddAdapte(this, HighButton);
-        PageCaptions.Caption(this, PlayTxt, "Play Game", -18);
+        playCaption = PageCaptions.PlayCaption(this);
+        PageCaptions.Caption(this, PlayTxt, playCaption, -18);
         PageCaptions.Caption(this, HelpTxt, "Help", -18);
         PageCaptions.Caption(this, HighTxt, "HighScore", -18);
     }

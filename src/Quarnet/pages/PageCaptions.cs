@@ -14,6 +14,12 @@ public static class PageCaptions
     public const string SortLayer = "GroundLayer";
     public const int SortId = 3;
 
+    public const string PlayGame = "Play Game";
+    public const string ContinueGame = "Continue";
+
+    /// <summary>What the Play button leads to: "Continue" while a game is kept for it, "Play Game" otherwise.</summary>
+    public static string PlayCaption(PageInterface page) => KeptGame.Stored(page.Scene.Log) != null ? ContinueGame : PlayGame;
+
     /// <summary>The mark over the sound button shows exactly while sound effects are off.</summary>
     public static void ShowSoundMark(SceneObject? mark)
     {

@@ -123,7 +123,7 @@ public class PageEffectsManager
     {
         if (IsSliding)
         {
-            stage.Scene.Log.Info("page " + pageId + " asked for during a slide: ignored");
+            stage.Scene.Log.Debug("page " + pageId + " asked for during a slide: ignored");
             return;
         }
         if (stage.getPageTemplates(pageId - 1) == null)

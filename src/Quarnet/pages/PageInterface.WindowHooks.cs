@@ -53,7 +53,7 @@ public partial class PageInterface
         }
         if (WindowsBase.ContainWindow(WindowsBase.TipWindow_Id))
         {
-            Scene.Log.Info(TipBusyLine);
+            Scene.Log.Error(TipBusyLine);
             return;
         }
         fontPara ??= new Hashtable

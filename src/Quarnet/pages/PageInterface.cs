@@ -44,6 +44,12 @@ public partial class PageInterface : AdapteInterface
     /// </summary>
     public virtual int? ScoreOnLeave() => null;
 
+    /// <summary>
+    /// Asked by the stage on focus loss and quit while this page is on screen, before the results are
+    /// saved: the page keeps what the player would lose by leaving (the board its game). Nothing here.
+    /// </summary>
+    public virtual void KeepOnLeave() { }
+
     public void MusicSelectHandle()
     {
         if (stage?.Music is not { } music) return;

@@ -27,7 +27,7 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
     {
         if (activity != null) return;
         SceneObject.Name = ObjectName;
-        if (!GameData.IsDebug) activity = OnlineServices.Channel;
+        if (!GameData.IsDebug) activity = Context.Channel;
     }
 
     public override void ShowMoreGame()
@@ -194,7 +194,7 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
         // since it means the platform side hands out something broken or hostile.
         if (ServerAddress.Refusal(Value) is { } refusal)
         {
-            GameBaseData.Log.Error($"error: refused server host '{Quarnet.Engine.Web.DataFolderFile.Escape(Value)}': {refusal}");
+            Context.Log.Error($"error: refused server host '{Quarnet.Engine.Web.DataFolderFile.Escape(Value)}': {refusal}");
             return;
         }
         data.ServerHost = Value;
@@ -217,7 +217,7 @@ public class AndroidInterface : PhoneInterface, IPlatformReceiver
     private static bool Debugging(string line)
     {
         if (!GameData.IsDebug) return false;
-        GameBaseData.Log.Info(line);
+        Context.Log.Info(line);
         return true;
     }
 }

@@ -23,9 +23,9 @@ public class IphoneInterface : PhoneInterface
 
     public override void ShowInterstitial() => stage?.ShowInterstitial();
 
-    public override void SaveScoreData(string data) => GameBaseData.Log.Info(data ?? "");
+    public override void SaveScoreData(string data) => Context.Log.Info(data ?? "");
 
-    public override void SaveStarData(string data) => GameBaseData.Log.Info(data ?? "");
+    public override void SaveStarData(string data) => Context.Log.Info(data ?? "");
 
     public override void ShowLeaderBoard() => DebugLine("ShowLeaderBoard");
 

@@ -113,8 +113,11 @@ public partial class PhoneInterface : DisplayObject
         return true;
     }
 
+    /// <summary>The host's services: the bridge reaches them through the game-data record, like every class-wide operation.</summary>
+    protected static GameContext Context => GameData.getInstance().Context;
+
     protected static void DebugLine(string line)
     {
-        if (GameData.IsDebug) GameBaseData.Log.Info(line);
+        if (GameData.IsDebug) Context.Log.Info(line);
     }
 }

@@ -44,6 +44,9 @@ public sealed class BoardTemplates
     private const int WindowButtonOrder = 2;
     private const int TipOrder = 20;
 
+    // The pause window's third button, below the two every window has.
+    private const float PauseNewGameY = 186;
+
     private readonly Logger _log;
     private readonly AssetLibrary? _assets;
     private readonly Dictionary<string, TextArtSheet> _sheets = [];
@@ -143,6 +146,9 @@ public sealed class BoardTemplates
         Fit(page.LevelNum, 302, 287, 321);
         page.SoundBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_round", 380, 30);
         page.PausedBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_pause", 442, 30);
+        page.UndoBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_round", MainPage.UndoPlace.X, MainPage.UndoPlace.Y);
+        // The caption rides on the button, so that it shows, dims and hides with it.
+        if (page.UndoBtn != null) page.UndoTxt = Holder(scene, page.UndoBtn.SceneObject, "UndoTxt", 0, 0);
         if (page.SoundBtn != null)
         {
             var icon = Sheet("icon_sound_onoff", 160, 80, 1, 2);
@@ -230,6 +236,8 @@ public sealed class BoardTemplates
                 break;
             case PausedWin w:
                 (w.Resume, w.Menu, w.ResumeTxt, w.MenuTxt) = (main, menu, mainTxt, menuTxt);
+                w.NewGame = WindowButton(scene, obj, "btn_wide_orange", 0, PauseNewGameY);
+                w.NewGameTxt = Holder(scene, obj, "NewGameTxt", 0, PauseNewGameY);
                 break;
         }
         return obj;

@@ -22,15 +22,11 @@ public sealed class GameSceneBuilder(HostServices services)
         GameData.IsDebug = services.Debug;
         // A hook called by name that nobody answers is a silent no-op; in debug it says so.
         scene.Calls.LogMisses = services.Debug;
-        GameData.Log = scene.Log;
-        publicMethods.Store = services.Settings;
-        Stage.ClassLog = scene.Log;
-        uTween.ClassLog = scene.Log;
         scene.Settings = services.Settings;
         scene.SortingLayers = SceneLayers.Create();
         var channel = new PlatformChannel(scene, services.Phone);
         scene.AddFrameSystem(channel);
-        NetTemplates.Configure(services, channel);
+        var context = NetTemplates.Configure(services, channel, scene.Log);
 
         var templates = scene.Templates;
         new SpriteTemplates().Register(templates);
@@ -77,7 +73,7 @@ public sealed class GameSceneBuilder(HostServices services)
             Pages = pages,
             Sound = soundObject.GetComponent<SoundManage>(),
             Music = musicObject.GetComponent<MusicManage>(),
-            Host = services,
+            Context = context,
             DeviceIdSource = () => new DeviceId(services.Settings).Value,
         };
         // Adding the stage runs its start-up, so every link is in place first.

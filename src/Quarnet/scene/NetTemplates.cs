@@ -11,8 +11,8 @@ using Quarnet.Engine.Rendering;
 namespace Quarnet.SceneSetup;
 
 /// <summary>
-/// The online side's part of the scene: the host's web, data folder and server handed to the loader and
-/// the bridge, and the templates of the cross-promotion strip, the download view and the level page.
+/// The online side's part of the scene: the game's context with the host's web, data folder and server,
+/// and the templates of the cross-promotion strip, the download view and the level page.
 /// </summary>
 public sealed partial class NetTemplates(AssetLibrary? assets, TextTemplates text, Logger log)
 {
@@ -24,20 +24,25 @@ public sealed partial class NetTemplates(AssetLibrary? assets, TextTemplates tex
     public const string FilePort = "7541";
 
     /// <summary>
-    /// Hands the host's services to the loader and the bridge, and removes what a crash left half-written
-    /// in the data folder. The server address keeps only its scheme and host (the protocol adds the
-    /// ports); without one, no host is set and nothing is ever sent.
+    /// The game's context made from the host's services, the channel and the scene's log, with the data
+    /// folder cleared of what a crash left half-written. The server address keeps only its scheme and host
+    /// (the protocol adds the ports); without one, no host is set and nothing is ever sent.
     /// </summary>
-    public static void Configure(HostServices services, PlatformChannel channel)
+    public static GameContext Configure(HostServices services, PlatformChannel channel, Logger log)
     {
-        OnlineServices.Web = services.Web;
-        OnlineServices.DataFolder = services.Folders.PersistentData;
         Quarnet.Engine.Web.DataFolderFile.RemoveLeftovers(services.Folders.PersistentData);
-        OnlineServices.Resources = services.Assets;
-        OnlineServices.Channel = channel;
         var host = services.Server is { } server ? $"{server.Scheme}://{server.Host}/" : "";
         GameData.DefaultServerHost = host;
         Constant.TxtServiceHost = Constant.ImageServiceHost = host.Length == 0 ? "" : PhoneInterface.adaptationHost(host, FilePort) + "/";
+        return new GameContext
+        {
+            Web = services.Web,
+            DataFolder = services.Folders.PersistentData,
+            Resources = services.Assets,
+            Channel = channel,
+            Log = log,
+            Store = services.Settings,
+        };
     }
 
     /// <summary>The strip: the pulsing icon, the tap area and the clipped text holder, all on the "FlowAd" layer.</summary>

@@ -11,8 +11,8 @@ public partial class uTween
     /// <summary>One parameter table per live tween, the newest first.</summary>
     public static readonly List<Hashtable> tweens = [];
 
-    /// <summary>Where the class-wide operations write, having no scene at hand; standard error unless replaced.</summary>
-    public static Logger ClassLog = new();
+    /// <summary>Where the class-wide operations write, having no scene at hand: the game context's log.</summary>
+    private static Logger ClassLog => GameData.getInstance().Context.Log;
 
     private static long _lastId;
 

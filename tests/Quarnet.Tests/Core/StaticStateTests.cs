@@ -24,10 +24,12 @@ public class StaticStateTests
         "Quarnet.Core.Display.DigitLook.Looks",
     ];
 
-    // What the sound device's audio-thread callbacks serve (native callbacks carry no context): set only
-    // by a real sound device, which no test in this process opens.
-    private static readonly HashSet<string> NativeCallbackTargets =
+    // The process's own hooks into native libraries that call back without context (the X library's error
+    // handlers; what the sound device's audio-thread callbacks serve): set by the program itself, never by
+    // a test (no test in this process opens a real sound device), and no game state.
+    private static readonly HashSet<string> ProcessHooks =
     [
+        "Quarnet.Desktop.Window.X11Errors._installed",
         "Quarnet.Desktop.Audio.AudioThreadCallbacks._music",
         "Quarnet.Desktop.Audio.AudioThreadCallbacks._output",
     ];
@@ -91,7 +93,7 @@ public class StaticStateTests
         where !type.IsGenericTypeDefinition && !type.IsDefined(typeof(CompilerGeneratedAttribute))
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !field.IsLiteral && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && !Caches.Contains(Name(field))
-            && !NativeCallbackTargets.Contains(Name(field))
+            && !ProcessHooks.Contains(Name(field))
         where !field.IsInitOnly || field.GetValue(null) is IList { IsFixedSize: false } or IDictionary { IsReadOnly: false }
         select field;
 

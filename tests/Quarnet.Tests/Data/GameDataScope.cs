@@ -14,7 +14,7 @@ internal sealed class GameDataScope : IDisposable
     public GameDataScope()
     {
         GameData.ResetInstance();
-        publicMethods.Store = Store;
+        GameData.getInstance().Context = new GameContext { Store = Store };
         LevelConfig.min_level = 20;
         LevelConfig.unlock_level = -1;
     }

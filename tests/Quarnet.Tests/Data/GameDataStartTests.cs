@@ -115,7 +115,7 @@ public sealed class GameDataStartTests : IDisposable
 
         data.HIGHSCORE[0] = 5;
         GameData.IsDebug = !state.IsDebug;
-        publicMethods.Store = new Quarnet.Engine.Storage.MemorySettingsStore();
+        data.Context = data.Context with { Store = new Quarnet.Engine.Storage.MemorySettingsStore() };
         GameData.ResetInstance();
         GameData.RestoreState(state);
 

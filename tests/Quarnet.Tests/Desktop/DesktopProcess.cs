@@ -21,12 +21,16 @@ public sealed class DesktopProcess
     /// <summary>Environment variables the program is started with, over the test's own (null removes one).</summary>
     public Dictionary<string, string?> Environment { get; } = [];
 
+    /// <summary>A program and its arguments that run the game (as their last arguments), e.g. in a namespace of its own.</summary>
+    public string[] Wrapper { get; init; } = [];
+
     /// <summary>Starts the program without waiting for it; <see cref="Wait"/> collects it.</summary>
     public Process Start(params string[] args)
     {
         Assert.True(File.Exists(Program), $"the desktop program is not at {Program}");
         var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        if (string.IsNullOrEmpty(dotnet)) dotnet = "dotnet";
+        var start = new ProcessStartInfo(Wrapper.Length > 0 ? Wrapper[0] : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -39,6 +43,8 @@ public sealed class DesktopProcess
             if (value == null) start.Environment.Remove(key);
             else start.Environment[key] = value;
         }
+        foreach (var arg in Wrapper.Skip(1)) start.ArgumentList.Add(arg);
+        if (Wrapper.Length > 0) start.ArgumentList.Add(dotnet);
         start.ArgumentList.Add(Program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
 

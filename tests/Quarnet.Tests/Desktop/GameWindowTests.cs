@@ -43,14 +43,14 @@ public sealed class GameWindowTests : IDisposable
     private static int CheckAgainst(Picture picture, GameFixture twin, float scale, string[]? only = null)
     {
         var items = twin.Scene.RenderList.Items.Where(i => i.Kind == RenderKind.Sprite && i.Texture?.Pixels != null).ToList();
-        var rects = items.Select(i => ScreenRect(i, twin, scale)).ToList();
         var checkedArt = only ?? items.Select(i => i.Texture!.Name).ToArray();
         var wrong = new List<string>();
         var ink = 0;
         for (var k = 0; k < items.Count; k++)
         {
             if (!checkedArt.Contains(items[k].Texture!.Name)) continue;
-            var later = rects.Skip(k + 1).ToList();
+            // Anything drawn later covers it, meshes and lines too.
+            var later = RenderBounds.After(items[k], twin, scale);
             var probe = new SpriteProbe(picture, twin.Scene, scale)
             {
                 // Nearly opaque ink only: what shows through fainter art is not known here.
@@ -64,17 +64,6 @@ public sealed class GameWindowTests : IDisposable
         }
         Assert.True(wrong.Count == 0, $"{wrong.Count} points differ from the headless page:\n" + string.Join("\n", wrong.Take(30)));
         return ink;
-    }
-
-    private static System.Drawing.RectangleF ScreenRect(RenderItem item, GameFixture twin, float scale)
-    {
-        var camera = twin.Scene.MainCamera!;
-        var corners = new[] { new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(-0.5f, 0.5f), new Vector2(0.5f, 0.5f) }
-            .Select(c => camera.WorldToScreen(Vector2.Transform(c * item.Size, item.World), twin.Scene.Screen) * scale)
-            .ToList();
-        float x0 = corners.Min(c => c.X), x1 = corners.Max(c => c.X), y0 = corners.Min(c => c.Y), y1 = corners.Max(c => c.Y);
-        // A pixel of margin: filtering spreads an edge.
-        return new System.Drawing.RectangleF(x0 - 1, y0 - 1, x1 - x0 + 2, y1 - y0 + 2);
     }
 
     [DisplayTheory]
@@ -114,7 +103,7 @@ public sealed class GameWindowTests : IDisposable
         var process = _desktop.Start(args);
         try
         {
-            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run(TimeSpan.FromSeconds(60), "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             for (var i = 0; i < clicks.Length; i += 2)

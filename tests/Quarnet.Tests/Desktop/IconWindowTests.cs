@@ -25,7 +25,7 @@ public sealed partial class IconWindowTests : IDisposable
         string icon;
         try
         {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run("search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             icon = Xprop(window);
         }
         finally

@@ -9,7 +9,7 @@ namespace Quarnet.Tests.Desktop;
 /// <summary>
 /// Plays the real game in a real window with the keyboard alone, through xdotool: Enter from the menu,
 /// the arrows to a cell, Escape to pause (and again to resume). The last picture must show the cursor's
-/// frame on its cell, and the pause window as the headless game draws it, or the board without it.
+/// frame on its cell and the board, or the pause window as the headless game draws it with the frame hidden.
 /// </summary>
 [Collection(Core.FrameworkStateCollection.Name)]
 public sealed class KeyboardWindowTests : IDisposable
@@ -19,8 +19,8 @@ public sealed class KeyboardWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>The cursor's cell after Right, Right, Up, Down from the bottom left: below the pause window.</summary>
-    private const int CursorRow = 11, CursorCol = 2;
+    /// <summary>The cursor's cell after Right, Right, Up, Down from where it starts (5, 4): under the pause window.</summary>
+    private const int CursorRow = 5, CursorCol = 6;
 
     public static TheoryData<string, string[], bool> Runs => new()
     {
@@ -39,7 +39,7 @@ public sealed class KeyboardWindowTests : IDisposable
         {
             // This run's own window (other window tests may have theirs open at the same place), with
             // the keys sent to it directly rather than to whatever is under the pointer.
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.Run("search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The window is mapped before the game has placed it and drawn its first frame.
             Thread.Sleep(2500);
             foreach (var key in keys)
@@ -67,7 +67,7 @@ public sealed class KeyboardWindowTests : IDisposable
         Assert.Equal(paused, board.gamePause);
         Assert.Equal((CursorRow, CursorCol), (board.keyCursor!.row, board.keyCursor.col));
 
-        AssertCursorFrame(picture, board);
+        AssertCursorFrame(picture, board, shown: !paused);
         var pausePanel = twin.Scene.RenderList.Items.Any(i => i.Texture?.Name == "win_pause");
         Assert.Equal(paused, pausePanel);
         // With the window: its panel as the headless game draws it. Without: the sea and sand behind
@@ -83,16 +83,16 @@ public sealed class KeyboardWindowTests : IDisposable
         return new System.Drawing.RectangleF(board.map_x + cell.X - h, board.map_y + cell.Y - h, 2 * h, 2 * h);
     }
 
-    /// <summary>The four sides of the yellow frame around the cursor's cell, in the picture.</summary>
-    private static void AssertCursorFrame(Picture picture, MainPage board)
+    /// <summary>The four sides of the yellow frame around the cursor's cell, in the picture, or none of them while it is hidden.</summary>
+    private static void AssertCursorFrame(Picture picture, MainPage board, bool shown)
     {
         var cell = board.CellPoint(CursorRow, CursorCol);
         int cx = (int)(board.map_x + cell.X), cy = (int)(board.map_y + cell.Y), h = (int)(KeyCursor.Side / 2);
         foreach (var (x, y) in new[] { (cx - h, cy), (cx + h, cy), (cx, cy - h), (cx, cy + h) })
         {
             var c = picture.At(x, y);
-            Assert.True(((c >> 16) & 0xFF) > 200 && ((c >> 8) & 0xFF) > 190 && (c & 0xFF) < 140,
-                $"no cursor frame at {x},{y}: 0x{c:x6}");
+            var yellow = ((c >> 16) & 0xFF) > 200 && ((c >> 8) & 0xFF) > 190 && (c & 0xFF) < 140;
+            Assert.True(yellow == shown, $"{(shown ? "no" : "a")} cursor frame at {x},{y}: 0x{c:x6}");
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class KeyboardWindowTests : IDisposable
         {
             if (items[k].Texture!.Name != art) continue;
             // The cursor's frame is a line, drawn over everything of the board.
-            var later = items.Skip(k + 1).Select(i => Bounds(i, twin)).Append(cursor).ToList();
+            var later = RenderBounds.After(items[k], twin).Append(cursor).ToList();
             var probe = new SpriteProbe(picture, twin.Scene, 1)
             {
                 InkOnly = true,
@@ -120,16 +120,6 @@ public sealed class KeyboardWindowTests : IDisposable
         }
         Assert.True(wrong.Count == 0, $"{wrong.Count} points of {art} differ from the headless game:\n" + string.Join("\n", wrong.Take(20)));
         return ink;
-    }
-
-    private static System.Drawing.RectangleF Bounds(RenderItem item, GameFixture twin)
-    {
-        var camera = twin.Scene.MainCamera!;
-        var corners = new[] { new System.Numerics.Vector2(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f) }
-            .Select(c => camera.WorldToScreen(System.Numerics.Vector2.Transform(c * item.Size, item.World), twin.Scene.Screen))
-            .ToList();
-        float x0 = corners.Min(c => c.X), x1 = corners.Max(c => c.X), y0 = corners.Min(c => c.Y), y1 = corners.Max(c => c.Y);
-        return new System.Drawing.RectangleF(x0 - 1, y0 - 1, x1 - x0 + 2, y1 - y0 + 2);
     }
 
 }

@@ -27,14 +27,10 @@ public sealed class ReplayWindowTests : IDisposable
         {
             // This run's own window (other window tests may have theirs open at the same place), with
             // the keys sent to it directly rather than to whatever is under the pointer.
-            string[] search = ["search", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$"];
-            Xdotool.Run([search[0], "--sync", .. search[1..]]);
+            var window = Xdotool.Run("search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             Thread.Sleep(2500);
             foreach (var key in keys)
             {
-                // Found afresh for each key: with other window tests running, the first id found has been seen to go.
-                var window = Xdotool.Try(search).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim() ?? "";
-                Assert.True(window != "", "the game's window is gone" + (process.HasExited ? $" (the game ended with {process.ExitCode})" : ""));
                 Xdotool.Run("key", "--window", window, key);
                 Thread.Sleep(key == "Return" ? 1500 : 600);
             }

@@ -21,7 +21,7 @@ public sealed class DevServerTests
     {
         var game = new NetFixture();
         var web = new HttpWebClient(Quick);
-        OnlineServices.Web = web;
+        game.Use(web);
         var bridge = game.Bridge<AndroidInterface>(server.ServerUrl);
         Constant.TxtServiceHost = Constant.ImageServiceHost = PhoneInterface.adaptationHost(server.ServerUrl, "7541") + "/";
         GameData.getInstance().Phone_UUID = deviceId;
@@ -151,7 +151,7 @@ public sealed class DevServerTests
 
         bridge.RequestGameData();
         // Port 7540 of another address has no listener at all.
-        var dead = OnlineServices.PostForm($"http://{LoopbackAddress.Next()}:7540", [new("appId", "57")]);
+        var dead = NetFixture.Context.PostForm($"http://{LoopbackAddress.Next()}:7540", [new("appId", "57")]);
         StepUntil(game, () => server.Requests.Any(r => r.StartsWith("7538 ")));
         var before = game.Host.Scene.Time.FrameCount;
         game.Host.Step(300);

@@ -12,12 +12,59 @@ public class KeyTests
 
     private static void WaitForWindow(BoardRig rig) => rig.Game.StepSeconds(0.6f);
 
-    /// <summary>Moves the cursor from where it starts (the bottom left cell) to (row, col).</summary>
+    /// <summary>Moves the cursor, wherever it starts, into the bottom left corner (it stops at the board's edges), then to (row, col).</summary>
     private static void CursorTo(BoardRig rig, int row, int col)
     {
-        rig.Host.Strike(Key.Down);
+        ToCorner(rig);
         for (var r = rig.Page.boardHeight - 1; r > row; r--) rig.Host.Strike(Key.Up);
         for (var c = 0; c < col; c++) rig.Host.Strike(Key.Right);
+    }
+
+    private static void ToCorner(BoardRig rig)
+    {
+        for (var i = 0; i < rig.Page.boardHeight; i++) rig.Host.Strike(Key.Down);
+        for (var i = 0; i < rig.Page.boardWidth; i++) rig.Host.Strike(Key.Left);
+    }
+
+    public static TheoryData<string, int, int> Starts => new()
+    {
+        // A full board: the first of the four middle cells.
+        { "full", 5, 4 },
+        // Columns 1 to 8 hold three balloons each: the nearest balloon to the middle is in row 2.
+        { "low", 2, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void The_cursor_starts_on_a_balloon_near_the_middle_and_hides_while_a_window_is_open(string board, int row, int col)
+    {
+        using var rig = new BoardRig();
+        if (board == "low")
+        {
+            var cells = Boards.Checker();
+            for (var r = 3; r < 12; r++)
+            {
+                for (var c = 1; c <= 8; c++) cells[r, c] = '0';
+            }
+            rig.Preset(1, Boards.Rows(cells), Boards.FishOnTop);
+        }
+        // The first key makes the cursor, then moves it: Up and Down again leave it where it started.
+        rig.Host.Strike(Key.Up);
+        rig.Host.Strike(Key.Down);
+        var cursor = rig.Page.keyCursor!;
+        Assert.Equal((row, col), (cursor.row, cursor.col));
+        Assert.NotNull(rig.Page.BalloonAt(row, col));
+        bool Drawn() => rig.Scene.RenderList.Items.Any(i => i.SceneObject == cursor.SceneObject);
+        rig.Steps(1);
+        Assert.True(Drawn());
+
+        rig.Host.Strike(Key.Escape);
+        rig.Steps(1);
+        Assert.False(Drawn());
+        WaitForWindow(rig);
+        rig.Host.Strike(Key.Escape);
+        WaitForWindow(rig);
+        Assert.True(Drawn());
     }
 
     [Fact]
@@ -125,8 +172,7 @@ public class KeyTests
         for (var r = 0; r < 12; r++) cells[r, 9] = r < 2 ? '3' : '0';
         rig.Preset(1, Boards.Rows(cells), Boards.FishOnTop);
 
-        rig.Host.Strike(Key.Left);
-        rig.Host.Strike(Key.Down);
+        ToCorner(rig);
         Assert.Equal((11, 0), (rig.Page.keyCursor!.row, rig.Page.keyCursor.col));
         for (var i = 0; i < 14; i++) rig.Host.Strike(Key.Up);
         for (var i = 0; i < 12; i++) rig.Host.Strike(Key.Right);

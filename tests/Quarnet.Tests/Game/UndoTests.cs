@@ -92,12 +92,67 @@ public class UndoTests
         Assert.Equal(9, rig.Page.dynamicWidth);
     }
 
+    /// <summary>A cell of some group of two or more, in reading order.</summary>
+    private static (int Row, int Col) AnyGroup(BoardRig rig)
+    {
+        for (var r = 0; r < rig.Page.boardHeight; r++)
+        {
+            for (var c = 0; c < rig.Page.dynamicWidth; c++)
+            {
+                if (rig.Page.BalloonAt(r, c) is { } b && rig.Page.findMyMates(b).Count > 1) return (r, c);
+            }
+        }
+        throw new InvalidOperationException("no group on the board");
+    }
+
+    private static void ClickUndo(BoardRig rig) => rig.ClickAt(MainPage.UndoPlace);
+
     [Fact]
-    public void Only_the_last_move_is_undone_and_only_once_it_has_settled()
+    public void The_undo_button_goes_back_through_three_moves_to_the_preset_board_exactly()
+    {
+        using var rig = new BoardRig();
+        rig.Preset(1, ColumnPosition(), ColumnFish);
+        var seen = new List<Seen> { Look(rig) };
+        Assert.False(rig.Page.UndoBtn!.visible);
+
+        // The pair of 4s, the column of 3s (its fish falls, the column goes), then whatever group comes first.
+        foreach (var (row, col) in new Func<(int, int)>[] { () => (0, 5), () => (11, 0), () => AnyGroup(rig) }.Select(f => f()))
+        {
+            rig.Tap(row, col);
+            rig.Steps(2);
+            // Shown at once, but dim and deaf until the move has settled.
+            Assert.True(rig.Page.UndoBtn.visible);
+            Assert.False(rig.Page.UndoBtn.mouseEnabled);
+            Settle(rig);
+            Assert.True(rig.Page.UndoBtn.mouseEnabled);
+            seen.Add(Look(rig));
+        }
+        Assert.Equal(3, rig.Page.undoHistory.Count);
+        var reached = rig.Page.score;
+
+        for (var back = 2; back >= 0; back--)
+        {
+            ClickUndo(rig);
+            Settle(rig);
+            AssertSame(seen[back], Look(rig));
+        }
+        Assert.Equal(0, rig.Page.score);
+        Assert.Equal(reached, rig.Page.highScores);
+        Assert.False(rig.Page.UndoBtn.visible);
+
+        // Nothing left: the key says so on screen, and the board stays as the preset was.
+        rig.Host.Strike(Key.U);
+        Assert.Equal(MainPage.NothingToUndo, rig.Page.notice?.text);
+        AssertSame(seen[0], Look(rig));
+    }
+
+    [Fact]
+    public void An_undo_waits_for_the_move_to_settle_and_says_why_it_did_not()
     {
         using var rig = new BoardRig();
         rig.Preset(1, ColumnPosition(), ColumnFish);
         Assert.False(rig.Page.undoMove());
+        Assert.Equal(MainPage.NothingToUndo, rig.Page.notice?.text);
 
         rig.Tap(0, 5);
         Settle(rig);
@@ -106,6 +161,7 @@ public class UndoTests
         rig.Steps(3);
         // Still popping.
         Assert.False(rig.Page.undoMove());
+        Assert.Equal(MainPage.UndoMoving, rig.Page.notice?.text);
         rig.StepsUntil(() => rig.Page.gamePhase == MainPage.PhasePick);
         // Balloons rising, the fish falling.
         Assert.False(rig.Page.undoMove());
@@ -113,12 +169,27 @@ public class UndoTests
 
         Assert.True(rig.Page.undoMove());
         AssertSame(afterFirst, Look(rig));
-        Assert.False(rig.Page.undoMove());
         Assert.Equal(afterFirst.Score, rig.Page.score);
     }
 
     [Fact]
-    public void No_undo_across_a_level_end_nor_after_a_window_opened()
+    public void Our_undo_log_lines_come_only_with_the_debug_switch()
+    {
+        foreach (var debug in new[] { false, true })
+        {
+            using var rig = new BoardRig(fixture: new Quarnet.Tests.Support.GameFixture(debug: debug));
+            rig.Preset(1, ColumnPosition(), ColumnFish);
+            rig.Page.undoMove();
+            rig.Tap(0, 5);
+            Settle(rig);
+            rig.Page.undoMove();
+            Assert.Equal(debug, rig.Game.Log.Contains("undo refused: " + MainPage.NothingToUndo));
+            Assert.Equal(debug, rig.Game.Log.Contains("undo: back to score 0"));
+        }
+    }
+
+    [Fact]
+    public void No_undo_across_a_level_end_while_a_pause_keeps_the_moves()
     {
         using var rig = new BoardRig();
         // The bottom row of 3s holds every fish: popping it frees them all and leaves no move.
@@ -127,6 +198,7 @@ public class UndoTests
         Settle(rig);
         Assert.NotNull(rig.Page.LevelUp_Object);
         Assert.False(rig.Page.undoMove());
+        Assert.False(rig.Page.UndoBtn!.visible);
         Assert.Equal(110, rig.Page.score);
 
         // Next Level: still nothing to undo on the new board.
@@ -139,11 +211,16 @@ public class UndoTests
         Settle(rig);
         rig.Host.Strike(Key.Escape);
         rig.Game.StepSeconds(0.6f);
+        // Behind the pause window the button stays, dim.
+        Assert.False(rig.Page.undoMove());
+        Assert.Equal(MainPage.UndoWindowOpen, rig.Page.notice?.text);
+        Assert.True(rig.Page.UndoBtn.visible);
+        Assert.False(rig.Page.UndoBtn.mouseEnabled);
         rig.Host.Strike(Key.Escape);
         rig.Game.StepSeconds(0.6f);
         Assert.False(rig.Page.gamePause);
-        Assert.False(rig.Page.undoMove());
-        Assert.Equal(116, rig.Page.score);
+        Assert.True(rig.Page.undoMove());
+        Assert.Equal(110, rig.Page.score);
     }
 
     [Fact]

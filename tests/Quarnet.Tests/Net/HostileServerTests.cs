@@ -19,7 +19,7 @@ public sealed class HostileServerTests
         server.Reply(301, "", "Location: http://127.0.50.5:7539/\r\n");
         using var game = new NetFixture();
         using var web = new HttpWebClient(Quick);
-        OnlineServices.Web = web;
+        game.Use(web);
         var bridge = game.Bridge<AndroidInterface>("http://127.0.50.4/");
         var g = GameData.getInstance();
         g.NetAvailable = 1;

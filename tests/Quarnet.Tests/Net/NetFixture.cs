@@ -20,13 +20,26 @@ public sealed class NetFixture : IDisposable
         FrameworkState.Defaults.Restore();
         Root = Directory.CreateTempSubdirectory("quarnet-net-").FullName;
         Folder = Path.Combine(Root, "Resources");
-        OnlineServices.Web = Web;
-        OnlineServices.DataFolder = Folder;
-        publicMethods.Store = Settings;
         GameData.ResetInstance();
         GameData.IsDebug = false;
-        GameData.Log = Quarnet.Engine.Diagnostics.Logger.To(Log);
+        GameData.getInstance().Context = new GameContext
+        {
+            Web = Web,
+            DataFolder = Folder,
+            Store = Settings,
+            Log = Quarnet.Engine.Diagnostics.Logger.To(Log),
+        };
     }
+
+    /// <summary>The game's context, as the stage would have handed it to the record.</summary>
+    public static GameContext Context
+    {
+        get => GameData.getInstance().Context;
+        set => GameData.getInstance().Context = value;
+    }
+
+    /// <summary>Sends the game's requests to <paramref name="web"/> in place of the in-memory web.</summary>
+    public void Use(IWebClient web) => Context = Context with { Web = web };
 
     public HeadlessHost Host { get; } = new();
 
@@ -47,7 +60,7 @@ public sealed class NetFixture : IDisposable
         GameData.DefaultServerHost = server ?? "";
         Channel = new PlatformChannel(Host.Scene, new Recorder(Messages));
         Host.Scene.AddFrameSystem(Channel);
-        OnlineServices.Channel = Channel;
+        Context = Context with { Channel = Channel };
         var data = GameData.getInstance();
         data.InitAry();
         data.InitGameData();

@@ -111,7 +111,7 @@ public sealed class OnlineStartupTests
         game.Step();
         GameConfig.GEMCHANGE = false;
 
-        OnlineServices.Channel!.Post(AndroidInterface.ObjectName, "LeaderBoardScoreCallback", callback);
+        game.Stage.Context.Channel!.Post(AndroidInterface.ObjectName, "LeaderBoardScoreCallback", callback);
         game.Step();
 
         Assert.Equal(uploadDue, GameConfig.GEMCHANGE);

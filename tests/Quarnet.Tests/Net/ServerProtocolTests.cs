@@ -241,7 +241,7 @@ public sealed class ServerProtocolTests : IDisposable
     public void App_ids_longer_than_64_characters_are_refused_with_a_log_line_and_the_settings_stay_saveable()
     {
         var store = new Quarnet.Engine.Storage.FileSettingsStore(_f.Root, new Quarnet.Engine.Diagnostics.Logger(_ => { }));
-        publicMethods.Store = store;
+        NetFixture.Context = NetFixture.Context with { Store = store };
         _bridge.HandleConfigAnswer(Promoting("app.kept", "flow.kept"));
 
         for (var i = 0; i < 1000; i++) _bridge.HandleConfigAnswer(Promoting(new string('a', 20_000) + i, new string('f', 65) + i));

@@ -142,7 +142,10 @@ public sealed class UHttpTests : IDisposable
     [Fact]
     public void Packaged_resources_load_at_once_by_name_without_extension_and_a_missing_one_is_an_error()
     {
-        OnlineServices.Resources = new Quarnet.Engine.Assets.AssetLibrary(Quarnet.Tests.Desktop.TestAssets.Folder, new Quarnet.Engine.Diagnostics.Logger(_ => { }));
+        NetFixture.Context = NetFixture.Context with
+        {
+            Resources = new Quarnet.Engine.Assets.AssetLibrary(Quarnet.Tests.Desktop.TestAssets.Folder, new Quarnet.Engine.Diagnostics.Logger(_ => { })),
+        };
         var (image, imageEvents) = Loader();
         image.Read("level_padlock.png", UHttp.image, false, true);
         var (missing, missingEvents) = Loader();

@@ -8,7 +8,7 @@ namespace Quarnet.Tests.Support;
 
 /// <summary>
 /// The framework's class-wide state (the tween list, the coordinate system, the screen adaptation, the
-/// object id counter, the game data and configuration, the stage's log) taken as one snapshot and put
+/// object id counter, the game data with its context, and the configuration) taken as one snapshot and put
 /// back. <see cref="Defaults"/> is the state before any test ran; a test that changes class-wide state
 /// captures what was there, starts from the defaults, and restores the capture when done.
 /// </summary>
@@ -18,10 +18,9 @@ public sealed class FrameworkState
     [
         typeof(uTween), typeof(CoordinateSystem), typeof(ScreenAdaptation), typeof(DisplayObject),
         typeof(GameConfig), typeof(LevelConfig), typeof(Constant), typeof(Stage), typeof(Quarnet.Core.Window.WindowsBase),
-        typeof(OnlineServices),
     ];
 
-    // The game data takes and restores its own state (a copy of the record, its switches, its store).
+    // The game data takes and restores its own state (a copy of the record with its context, its switches).
     private readonly GameData.Snapshot _data = GameData.CaptureState();
 
     private readonly List<(FieldInfo Field, object? Value, object[]? Items)> _values = [];

@@ -22,7 +22,7 @@ internal sealed class TweenStage : IDisposable
     public TweenStage()
     {
         uTween.tweens.Clear();
-        uTween.ClassLog = Logger.To(Log);
+        GameData.getInstance().Context = new GameContext { Log = Logger.To(Log) };
         var camera = Scene.CreateObject("camera");
         camera.LocalPosition = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>();

@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace Quarnet.ArtBaker.Art;
 
 /// <summary>
-/// The pause, level-complete and game-over windows (380 × 340: a rimmed panel with its title ribbon; the
-/// two buttons go in the lower half), and the three pieces of the tip with its perfect-clear picture.
+/// The pause, level-complete and game-over windows (380 × 340, the pause window 380 × 460: a rimmed
+/// panel with its title ribbon; the buttons go in the lower half), and the three pieces of the tip with its perfect-clear picture.
 /// </summary>
 public sealed class WindowArt
 {
@@ -22,20 +22,25 @@ public sealed class WindowArt
         _balloons = balloons;
     }
 
+    /// <summary>The pause window is taller: a third button, New Game, goes below the other two.</summary>
+    private const int PauseHeight = 460;
+
+    private const float PauseFishY = 150;
+
     public void Bake(BakeContext ctx)
     {
-        ctx.Save(new Picture("win_pause", 380, 340).Draw(c => Window(c, "Paused", new(0xFF6CC8FF), new(0xFF1F6FD8), new(0xFFFFB84D), new(0xFFFF7A00), Pause)), "windows");
-        ctx.Save(new Picture("win_levelup", 380, 340).Draw(c => Window(c, "Level Complete!", new(0xFF9BEF5A), new(0xFF2CA844), new(0xFFFFD54A), new(0xFFFF9800), LevelUp)), "windows");
-        ctx.Save(new Picture("win_gameover", 380, 340).Draw(c => Window(c, "Game Over", new(0xFFC28BFF), new(0xFF7A3FD6), new(0xFFFF7A8A), new(0xFFE02C4A), GameOver)), "windows");
+        ctx.Save(new Picture("win_pause", 380, PauseHeight).Draw(c => Window(c, PauseHeight, "Paused", new(0xFF6CC8FF), new(0xFF1F6FD8), new(0xFFFFB84D), new(0xFFFF7A00), Pause)), "windows");
+        ctx.Save(new Picture("win_levelup", 380, 340).Draw(c => Window(c, 340, "Level Complete!", new(0xFF9BEF5A), new(0xFF2CA844), new(0xFFFFD54A), new(0xFFFF9800), LevelUp)), "windows");
+        ctx.Save(new Picture("win_gameover", 380, 340).Draw(c => Window(c, 340, "Game Over", new(0xFFC28BFF), new(0xFF7A3FD6), new(0xFFFF7A8A), new(0xFFE02C4A), GameOver)), "windows");
         ctx.Save(new Picture("tip_left", 25, 48).Draw(c => TipPiece(c, 0)), "tips");
         ctx.Save(new Picture("tip_center", 10, 48).Draw(c => TipPiece(c, 1)), "tips");
         ctx.Save(new Picture("tip_right", 25, 48).Draw(c => TipPiece(c, 2)), "tips");
         ctx.Save(new Picture("tip_perfect", 300, 130).Draw(Perfect), "tips");
     }
 
-    private void Window(SKCanvas c, string title, SKColor rimTop, SKColor rimBottom, SKColor ribbonTop, SKColor ribbonBottom, Action<SKCanvas> art)
+    private void Window(SKCanvas c, float height, string title, SKColor rimTop, SKColor rimBottom, SKColor ribbonTop, SKColor ribbonBottom, Action<SKCanvas> art)
     {
-        _decor.Panel(c, new SKRect(12, 34, 368, 332), 30, rimTop, rimBottom);
+        _decor.Panel(c, new SKRect(12, 34, 368, height - 8), 30, rimTop, rimBottom);
         art(c);
         _decor.Ribbon(c, 190, 40, 270, 52, ribbonTop, ribbonBottom, title, 34);
     }
@@ -44,11 +49,11 @@ public sealed class WindowArt
     {
         // a sleepy fish resting above the buttons
         c.Save();
-        c.Translate(190 - 44, 112 - 44);
+        c.Translate(190 - 44, PauseFishY - 44);
         c.Scale(2);
         _fish.Fish(c, _fish.CentreX(FishArt.Kinds[4]), 22, FishArt.Kinds[4]);
         c.Restore();
-        using var z = _p.TextPath("z z", _p.Fonts.Round, 18, 252, 86);
+        using var z = _p.TextPath("z z", _p.Fonts.Round, 18, 252, PauseFishY - 26);
         _p.Lettering(c, z, SKColors.White, new SKColor(0xFFD8EEFF), new SKColor(0xFF1F5FB8), 1.6f, 1);
     }
 

@@ -33,13 +33,13 @@ public partial class DisplayObject
         get
         {
             if (display_mc_width != 0) return display_mc_width * scaleX;
-            DebugLog("error:not set mc source width");
+            DebugError("error:not set mc source width");
             return 0;
         }
         set
         {
             if (display_mc_width != 0) scaleX = value / display_mc_width;
-            else DebugLog("error:not set mc source width");
+            else DebugError("error:not set mc source width");
         }
     }
 
@@ -48,13 +48,13 @@ public partial class DisplayObject
         get
         {
             if (display_mc_height != 0) return display_mc_height * scaleY;
-            DebugLog("error:not set mc source height");
+            DebugError("error:not set mc source height");
             return 0;
         }
         set
         {
             if (display_mc_height != 0) scaleY = value / display_mc_height;
-            else DebugLog("error:not set mc source height");
+            else DebugError("error:not set mc source height");
         }
     }
 
@@ -88,7 +88,7 @@ public partial class DisplayObject
         get
         {
             var s = SceneObject.LocalScale;
-            if (s.X != s.Y) DebugLog("error:transform.localScale.x!=transform.localScale.y");
+            if (s.X != s.Y) DebugError("error:transform.localScale.x!=transform.localScale.y");
             return s.X;
         }
         set => SceneObject.LocalScale = new Vector3(value, value, value);
@@ -113,7 +113,7 @@ public partial class DisplayObject
     {
         if (float.IsNaN(display_mc_rotation))
         {
-            DebugLog("error:is Nan============" + display_mc_rotation.ToString(CultureInfo.InvariantCulture));
+            DebugError("error:is Nan============" + display_mc_rotation.ToString(CultureInfo.InvariantCulture));
             return;
         }
         SceneObject.WorldRotation = CoordinateSystem.RotationDesignToScene(display_mc_rotation);

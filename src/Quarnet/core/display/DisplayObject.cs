@@ -145,4 +145,10 @@ public partial class DisplayObject : EventDispatcher, IAdapte
     {
         if (GameData.IsDebug) Scene.Log.Info(line);
     }
+
+    /// <summary>Writes an error line only while the debug switch is on.</summary>
+    protected void DebugError(string line)
+    {
+        if (GameData.IsDebug) Scene.Log.Error(line);
+    }
 }

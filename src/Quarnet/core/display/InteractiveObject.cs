@@ -122,7 +122,7 @@ public class InteractiveObject : DisplayObject, IPointerHandler
             }
             else
             {
-                DebugLog("error:you must set sprite width and height");
+                DebugError("error:you must set sprite width and height");
             }
         }
         dispatch(MouseEvent.MOUSE_UP);

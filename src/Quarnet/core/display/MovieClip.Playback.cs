@@ -9,7 +9,7 @@ public partial class MovieClip
     {
         if (frame <= 0 || frame > _movie_totalframes)
         {
-            Scene.Log.Info("Error===frame>totalFrames");
+            Scene.Log.Error("Error===frame>totalFrames");
             return;
         }
         _movie_end = false;

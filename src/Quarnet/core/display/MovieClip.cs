@@ -87,7 +87,7 @@ public partial class MovieClip : Sprite
         _movie_currentFrame = _movie_isreverse ? _movie_totalframes : 0;
         if (SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
             sprite.TextureScale = new Vector2(_movie_percentcol, _movie_percentrow);
-        else DebugLog("error:movie clip has no sprite renderer");
+        else DebugError("error:movie clip has no sprite renderer");
         StartIfAsked(Para);
     }
 
@@ -99,7 +99,7 @@ public partial class MovieClip : Sprite
         _movie_destroyself = dSelf;
         _movie_totalframes = totalframe;
         if (dSelf && loop)
-            Scene.Log.Info("error===para loop first the dSelf if loop==true dSelf must set false or if dSelf==true loop must set false");
+            Scene.Log.Error("error===para loop first the dSelf if loop==true dSelf must set false or if dSelf==true loop must set false");
         ReadPara(Para, false);
         _movie_currentFrame = _movie_isreverse ? _movie_totalframes : 0;
         StartIfAsked(Para);

@@ -59,7 +59,7 @@ public class MovieClips : DisplayObjectContainer
     {
         if (frame <= 0 || frame > _movie_totalframes)
         {
-            Scene.Log.Info("Error===frame>totalFrames");
+            Scene.Log.Error("Error===frame>totalFrames");
             return;
         }
         if (frame == _movie_currentFrame) return;

@@ -24,6 +24,8 @@ public partial class Stage
     public void Init()
     {
         var data = GameData.getInstance();
+        // First: the bridge and the stored settings below are reached through the record.
+        data.Context = Context;
         data.InitAry(Scene.Screen);
         if (GameConfig.Platform != Constant.IPHONE)
         {
@@ -155,13 +157,15 @@ public partial class Stage
     }
 
     /// <summary>
-    /// On focus loss and quit: the page on screen hands over a result it has not saved yet (the board's
-    /// score, so that a record reached before any window opened is kept), then the results go to the
+    /// On focus loss and quit: the page on screen keeps what it would lose (the board its game) and hands
+    /// over a result it has not saved yet (the board's score, so that a record reached before any window
+    /// opened is kept), then the results go to the
     /// server when something waits for it.
     /// </summary>
     public void SaveOnLeave()
     {
         var page = pageManager?.CurGameView;
+        if (page != null && Alive(page)) page.KeepOnLeave();
         GameData.getInstance().SaveBeforeLeaving(page != null && Alive(page) ? page.ScoreOnLeave() : null);
     }
 }

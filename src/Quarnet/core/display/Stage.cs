@@ -35,8 +35,11 @@ public partial class Stage : DisplayObjectContainer
     /// <summary>The sound-effect channel, set up with the scene.</summary>
     public new SoundManage? Sound;
 
-    /// <summary>What the host provides (web client, data folders, server address), for the services that need it.</summary>
-    public SceneSetup.HostServices? Host;
+    /// <summary>
+    /// The host's services (web client, data folder, resources, platform channel, log, stored settings),
+    /// set by the scene builder; the start-up hands them to the game-data record.
+    /// </summary>
+    public GameContext Context = new();
 
     public PageEffectsManager? pageManager;
     public Timer? DelayTimer;
@@ -84,14 +87,14 @@ public partial class Stage : DisplayObjectContainer
         pageManager?.GoToPage(GameConfig.MAIN_INDEX, new Hashtable { ["LevelNum"] = LevelNum });
     }
 
-    /// <summary>Logs <paramref name="msg"/> when <paramref name="debugPrint"/> equals the debug switch.</summary>
+    /// <summary>
+    /// Logs <paramref name="msg"/> when <paramref name="debugPrint"/> equals the debug switch, to the game
+    /// context's log (being class-wide, it has no stage of its own at hand).
+    /// </summary>
     public static void Trace(string msg, bool debugPrint)
     {
-        if (debugPrint == GameData.IsDebug) ClassLog.Info(msg);
+        if (debugPrint == GameData.IsDebug) GameData.getInstance().Context.Log.Info(msg);
     }
-
-    /// <summary>Where <see cref="Trace"/> writes; the scene builder points it at the scene's log.</summary>
-    public static Engine.Diagnostics.Logger ClassLog = new();
 
     public override void Dispose()
     {

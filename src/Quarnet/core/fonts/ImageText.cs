@@ -171,8 +171,8 @@ public partial class ImageText : DisplayObject
         var index = fontMode.IndexOf(ch);
         if (index < 0)
         {
-            if (debugOnly) DebugLog(CharNotFound);
-            else Scene.Log.Info(CharNotFound);
+            if (debugOnly) DebugError(CharNotFound);
+            else Scene.Log.Error(CharNotFound);
             index = blankIndex;
         }
         return new FontUO(index, GetFontWidth(index));

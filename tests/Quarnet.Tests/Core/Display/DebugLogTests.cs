@@ -1,5 +1,6 @@
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
+using Quarnet.Engine.Diagnostics;
 
 namespace Quarnet.Tests.Core.Display;
 
@@ -44,7 +45,7 @@ public sealed class DebugLogTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Debug_lines_are_written_only_with_the_debug_switch_on(string what, string line)
+    public void Debug_lines_are_written_only_with_the_debug_switch_on_as_errors(string what, string line)
     {
         GameData.IsDebug = false;
         Provoke(what);
@@ -53,5 +54,6 @@ public sealed class DebugLogTests : IDisposable
         GameData.IsDebug = true;
         Provoke(what);
         Assert.Contains(line, _s.Log);
+        Assert.All(_s.Entries.Where(e => e.Text == line), e => Assert.Equal(LogLevel.Error, e.Level));
     }
 }

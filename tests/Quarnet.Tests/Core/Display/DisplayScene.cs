@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarnet.Core.Display;
 using Quarnet.Engine;
+using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Rendering;
 
@@ -14,19 +15,27 @@ internal sealed class DisplayScene
 {
     public DisplayScene()
     {
+        Host = new HeadlessHost(log: new Logger((level, line) =>
+        {
+            Log.Add(line);
+            Entries.Add(new LogEntry(level, line));
+        }));
         var camera = Scene.CreateObject("camera");
         camera.LocalPosition = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>();
         Stage = DisplayObject.Create<Stage>(Scene, "stage");
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public Scene Scene => Host.Scene;
 
     public Stage Stage { get; }
 
-    public List<string> Log => Host.Log;
+    public List<string> Log { get; } = [];
+
+    /// <summary>The same lines as <see cref="Log"/>, each with its level.</summary>
+    public List<LogEntry> Entries { get; } = [];
 
     public T Make<T>(string name = "obj") where T : DisplayObject, new() => DisplayObject.Create<T>(Scene, name);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Tests.Core.Display;
@@ -48,6 +49,7 @@ public class MovieClipCellTests
         clip.gotoAndStop(frame);
 
         Assert.Contains("Error===frame>totalFrames", _m.S.Log);
+        Assert.Contains(new LogEntry(LogLevel.Error, "Error===frame>totalFrames"), _m.S.Entries);
         Assert.Equal(2, clip.currentFrame);
         Assert.Equal(new Vector2(0.5f, 0), renderer.TextureOffset);
     }

@@ -1,6 +1,7 @@
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
 using Quarnet.Engine;
+using Quarnet.Engine.Diagnostics;
 
 namespace Quarnet.Tests.Core.Display;
 
@@ -214,6 +215,7 @@ public class MovieClipPlaybackTests
         clip.init(4, true, true, null);
 
         Assert.Contains(_m.S.Log, l => l.StartsWith("error===para loop first the dSelf", StringComparison.Ordinal));
+        Assert.Contains(_m.S.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("error===para loop", StringComparison.Ordinal));
     }
 
     private sealed class Receiver : Component

@@ -1,5 +1,6 @@
 using Quarnet.Core.Display;
 using Quarnet.Engine;
+using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Tests.Core.Display;
@@ -110,6 +111,7 @@ public class MovieClipsTests
         set.gotoAndStop(frame);
 
         Assert.Contains("Error===frame>totalFrames", _m.S.Log);
+        Assert.Contains(new LogEntry(LogLevel.Error, "Error===frame>totalFrames"), _m.S.Entries);
         Assert.Equal(2, set.currentFrame);
     }
 

@@ -84,7 +84,7 @@ public sealed class SoundWindowTests : IDisposable
     /// <summary>The game's visible window, waiting for it to show when <paramref name="sync"/>.</summary>
     private static string Window(Process game, bool sync)
     {
-        string[] search = ["search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$"];
+        string[] search = ["search", "--all", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$"];
         var found = sync ? Xdotool.Run([search[0], "--sync", .. search[1..]]) : Xdotool.Try(search);
         var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
         Assert.True(!string.IsNullOrEmpty(window), "the game's window is gone" + (game.HasExited ? $" (the game ended with {game.ExitCode})" : ""));

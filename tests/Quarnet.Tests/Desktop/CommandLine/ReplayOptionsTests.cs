@@ -41,6 +41,7 @@ public class ReplayOptionsTests
     [InlineData("Enter, Space")]
     [InlineData("U, Ctrl+Z")]
     [InlineData("M ")]
+    [InlineData("O ")]
     [InlineData("F1 ")]
     [InlineData("F11 ")]
     [InlineData("--record FILE")]

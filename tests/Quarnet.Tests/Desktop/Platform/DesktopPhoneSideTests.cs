@@ -12,7 +12,7 @@ public sealed class DesktopPhoneSideTests
     private static (GameFixture Game, DesktopPhoneSide Phone) Start(Uri? server = null)
     {
         var game = new GameFixture(server: server);
-        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false);
+        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false) { Channel = game.Stage.Context.Channel };
         return (game, phone);
     }
 
@@ -34,6 +34,20 @@ public sealed class DesktopPhoneSideTests
         game.Step();
 
         Assert.Equal(available, data.NetAvailable);
+    }
+
+    [Fact]
+    public void Handed_to_the_scene_builder_it_answers_on_the_channel_of_the_game_it_was_built_into()
+    {
+        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To([]), debug: false);
+        using var game = new GameFixture(phone: phone);
+        var data = GameData.getInstance();
+        data.NetAvailable = 1;
+
+        phone.OnEvent("GetNetWork", "quarn");
+        game.Step();
+
+        Assert.Equal(0, data.NetAvailable);
     }
 
     [Fact]
@@ -82,7 +96,7 @@ public sealed class DesktopPhoneSideTests
         var day = new DateTime(2026, 12, 1, 20, 0, 0);
         var game = new GameFixture();
         using var _ = game;
-        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false, now: () => day);
+        var phone = new DesktopPhoneSide(Quarnet.Engine.Diagnostics.Logger.To(game.Log), debug: false, now: () => day) { Channel = game.Stage.Context.Channel };
 
         phone.OnEvent("SubmitScoreAuto\0", "99999");
         foreach (var (argument, i) in new[] { "300|a", "1500|b", "abc|c", "-4|d", "0|e", "|f", "77" }

@@ -24,6 +24,28 @@ public class PlatformChannelTests
         public void OnEvent(string name, string argument) => Messages.Add((name, argument));
     }
 
+    private sealed class AnsweringPhone : IPhoneSide
+    {
+        public List<PlatformChannel> Connected { get; } = [];
+        public void OnEvent(string name, string argument) { }
+        public void Connect(PlatformChannel channel) => Connected.Add(channel);
+    }
+
+    [Fact]
+    public void A_phone_side_is_connected_to_the_channel_it_serves_when_made_with_it_or_set_on_it()
+    {
+        var host = new HeadlessHost();
+        var first = new AnsweringPhone();
+        var second = new AnsweringPhone();
+
+        var channel = new PlatformChannel(host.Scene, first);
+        channel.Phone = second;
+        channel.Phone = null;
+
+        Assert.Equal([channel], first.Connected);
+        Assert.Equal([channel], second.Connected);
+    }
+
     [Fact]
     public void Calls_wait_for_the_next_frame_and_reach_only_the_named_object()
     {

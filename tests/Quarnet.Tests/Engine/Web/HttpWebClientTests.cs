@@ -6,7 +6,7 @@ namespace Quarnet.Tests.Engine.Web;
 
 public class HttpWebClientTests
 {
-    private static readonly WebLimits Tight = new()
+    internal static readonly WebLimits Tight = new()
     {
         ConnectTimeout = TimeSpan.FromSeconds(2),
         TotalTimeout = TimeSpan.FromMilliseconds(800),

@@ -1,0 +1,157 @@
+using System.Runtime.InteropServices;
+using Quarnet.Desktop.Window;
+
+namespace Quarnet.Desktop.Startup;
+
+/// <summary>
+/// Checks that the display gives working OpenGL before the window library starts, which crashes in its
+/// set-up where it does not (a server without GLX, a depth-8 screen, a broken driver, an indirect
+/// context): the GLX extension, a 24-bit double-buffered format, and a throw-away OpenGL 3.3 core
+/// context, as the window library asks for, made current on a hidden window and asked its version.
+/// </summary>
+public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
+{
+    private const string Gl = "libGL.so.1";
+
+    private const int GlxDoubleBuffer = 5, GlxRedSize = 8, GlxGreenSize = 9, GlxBlueSize = 10;
+    private const int GlxDrawableType = 0x8010, GlxRenderType = 0x8011, GlxXRenderable = 0x8012;
+    private const int GlxWindowBit = 1, GlxRgbaBit = 1;
+    private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfile = 1;
+    private const uint GlVersion = 0x1F02;
+    private const nuint CwBorderPixel = 1 << 3, CwColormap = 1 << 13;
+    private const int SetWindowAttributesSize = 112, ColormapOffset = 96;
+
+    /// <summary>Why OpenGL does not work on the display, or null when a context could be made and used.</summary>
+    public string? Problem()
+    {
+        errors?.BeginTrap();
+        try
+        {
+            // The GL library prints its own lines about a driver it cannot load; the caller says it in one.
+            using (new Audio.NativeErrorMute()) return Check();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the OpenGL library (libGL.so.1) is not installed or not complete";
+        }
+        finally
+        {
+            errors?.EndTrap();
+        }
+    }
+
+    private string? Check()
+    {
+        if (glXQueryExtension(display, out _, out _) == 0) return "the display has no GLX extension";
+        if (glXQueryVersion(display, out var major, out var minor) == 0 || major < 1 || (major == 1 && minor < 3))
+            return $"the display's GLX version {major}.{minor} is older than 1.3";
+        int[] want =
+        [
+            GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit,
+            GlxRedSize, 8, GlxGreenSize, 8, GlxBlueSize, 8, GlxDoubleBuffer, 1, 0,
+        ];
+        var root = XDefaultRootWindow(display);
+        IntPtr* configs;
+        int count;
+        fixed (int* w = want) configs = glXChooseFBConfig(display, XDefaultScreen(display), w, &count);
+        if (configs == null || count == 0) return "the display offers no 24-bit colour format for OpenGL";
+        var config = configs[0];
+        XFree((IntPtr)configs);
+        var visual = glXGetVisualFromFBConfig(display, config);
+        if (visual == IntPtr.Zero) return "the display offers no 24-bit colour format for OpenGL";
+        try
+        {
+            return WithContext(config, visual, root);
+        }
+        finally
+        {
+            XFree(visual);
+        }
+    }
+
+    private string? WithContext(IntPtr config, IntPtr visual, nuint root)
+    {
+        var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)
+            glXGetProcAddressARB("glXCreateContextAttribsARB");
+        if (create == null) return "the OpenGL library cannot make versioned contexts";
+        int[] want = [GlxContextMajor, 3, GlxContextMinor, 3, GlxProfileMask, GlxCoreProfile, 0];
+        IntPtr context;
+        fixed (int* w = want) context = create(display, config, IntPtr.Zero, 1, w);
+        XSync(display, 0);
+        if (context == IntPtr.Zero || errors?.Trapped > 0)
+        {
+            if (context != IntPtr.Zero) glXDestroyContext(display, context);
+            return "no OpenGL 3.3 context can be made on it";
+        }
+        var visualId = *(IntPtr*)visual;
+        var depth = *(int*)((byte*)visual + 20);
+        var colormap = XCreateColormap(display, root, visualId, 0);
+        var attributes = stackalloc byte[SetWindowAttributesSize];
+        new Span<byte>(attributes, SetWindowAttributesSize).Clear();
+        *(nuint*)(attributes + ColormapOffset) = colormap;
+        var window = XCreateWindow(display, root, 0, 0, 1, 1, 0, depth, 1, visualId, CwBorderPixel | CwColormap, attributes);
+        try
+        {
+            if (glXMakeCurrent(display, window, context) == 0) return "its OpenGL context cannot be used";
+            var version = glGetString(GlVersion);
+            glXMakeCurrent(display, 0, IntPtr.Zero);
+            return version == IntPtr.Zero ? "its OpenGL context does not answer" : null;
+        }
+        finally
+        {
+            glXDestroyContext(display, context);
+            XDestroyWindow(display, window);
+            XFreeColormap(display, colormap);
+            XSync(display, 0);
+        }
+    }
+
+    [LibraryImport(Gl)]
+    private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+
+    [LibraryImport(Gl)]
+    private static partial int glXQueryVersion(IntPtr display, out int major, out int minor);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr* glXChooseFBConfig(IntPtr display, int screen, int* attributes, int* count);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXGetVisualFromFBConfig(IntPtr display, IntPtr config);
+
+    [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr glXGetProcAddressARB(string name);
+
+    [LibraryImport(Gl)]
+    private static partial int glXMakeCurrent(IntPtr display, nuint drawable, IntPtr context);
+
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyContext(IntPtr display, IntPtr context);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glGetString(uint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XCreateColormap(IntPtr display, nuint window, IntPtr visual, int alloc);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFreeColormap(IntPtr display, nuint colormap);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XCreateWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height,
+        uint border, int depth, uint windowClass, IntPtr visual, nuint mask, byte* attributes);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(IntPtr display, nuint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
+}

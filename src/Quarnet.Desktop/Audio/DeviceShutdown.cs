@@ -10,7 +10,7 @@ namespace Quarnet.Desktop.Audio;
 public sealed class DeviceShutdown(Logger log)
 {
     /// <summary>Longest wait for the device to close.</summary>
-    public TimeSpan Limit { get; init; } = TimeSpan.FromSeconds(1);
+    public TimeSpan Limit { get; init; } = TimeSpan.FromSeconds(0.5);
 
     /// <summary>Runs <paramref name="close"/>; true when it finished (or failed) within the limit.</summary>
     public bool Close(Action close)

@@ -27,6 +27,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Longest wait for the fade and that silence.</summary>
     private static readonly TimeSpan FadeWait = TimeSpan.FromMilliseconds(300);
 
+    /// <summary>An output that processes nothing for this long is not waited for: it takes no more sound.</summary>
+    private static readonly TimeSpan StalledOutput = TimeSpan.FromMilliseconds(80);
+
     private readonly Logger _log;
     private readonly List<AudioClip> _loaded = [];
     private readonly List<LiveVoice> _voices = [];
@@ -168,7 +171,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _limiter.FadeOut();
         var quiet = (long)(QuietBeforeClose * MusicRate);
         var waited = Stopwatch.StartNew();
-        while (_limiter.SilentFrames < quiet && waited.Elapsed < FadeWait) Thread.Sleep(5);
+        var (seen, seenAt) = (_limiter.Processed, TimeSpan.Zero);
+        while (_limiter.SilentFrames < quiet && waited.Elapsed < FadeWait)
+        {
+            Thread.Sleep(5);
+            if (_limiter.Processed != seen) (seen, seenAt) = (_limiter.Processed, waited.Elapsed);
+            // An output that has stopped taking sound (its server gone) has nothing to fade.
+            else if (waited.Elapsed - seenAt > StalledOutput) return;
+        }
     }
 
     private AudioVoice PlayOnce(AudioClip clip, AudioVoice voice, float volume)

@@ -40,15 +40,95 @@ public sealed class Bench
     /// <summary>The game's CPU ticks over <paramref name="seconds"/> once its first screen has settled.</summary>
     public int Still(int seconds, string game, string[] extra)
     {
-        using var run = Start(game, extra);
+        // "--tap X:Y" (design units) is the bench's own: a click with xdotool, 1.5 s after the one before.
+        var taps = new List<string>();
+        var args = new List<string>();
+        for (var i = 0; i < extra.Length; i++)
+        {
+            if (extra[i] == "--tap" && i + 1 < extra.Length) taps.Add(extra[++i]);
+            else args.Add(extra[i]);
+        }
+        if (taps.Count > 0) args.AddRange(["--scale", "1"]);
+        using var run = Start(game, [.. args]);
         if (_maps.Next(TimeSpan.FromSeconds(30)) == null) return Fail(run, "no window was mapped");
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        foreach (var tap in taps)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            var xy = tap.Split(':');
+            if (!Click(run.Process.Id, xy[0], xy[1])) return Fail(run, "xdotool could not click the window");
+        }
+        // The pointer goes off the window, as a player's hand leaves a still game.
+        if (taps.Count > 0 && !Xdotool("mousemove", "0", "0")) return Fail(run, "xdotool could not move the pointer");
+        // Long enough for a board's level bubble to float off and a move to settle.
+        Thread.Sleep(TimeSpan.FromSeconds(taps.Count > 0 ? 6 : 3));
         var before = Ticks(run.Process.Id);
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         var after = Ticks(run.Process.Id);
         Console.WriteLine($"{Path.GetFileName(game)} {string.Join(' ', extra)}: {after - before} CPU ticks in {seconds} s (utime + stime)");
         run.Stop();
         return 0;
+    }
+
+    /// <summary>
+    /// A scripted session of <paramref name="games"/> bot games, replayed in the game's window as fast as
+    /// it goes, beside the bare window running as long: the resident memory of both every second, its
+    /// highest in each minute, and the peaks.
+    /// </summary>
+    public int Session(int games, string game, string bare)
+    {
+        var replay = Path.Combine(Path.GetTempPath(), $"quarnet-session-{Environment.ProcessId}.replay");
+        var frames = new SessionScript().Write(replay, games, seed: 1);
+        Console.WriteLine($"session: {games} games, {frames} frames ({frames / 3600.0:F1} min at 60 a second)");
+        try
+        {
+            using var bareRun = Start(bare, []);
+            using var run = Start(game, ["--replay", replay, "--frames", (frames + 60).ToString(CultureInfo.InvariantCulture)]);
+            var started = Stopwatch.GetTimestamp();
+            var minutes = new List<(double Game, double Bare)>();
+            double gamePeak = 0, barePeak = 0;
+            while (!run.Process.WaitForExit(TimeSpan.FromSeconds(1)))
+            {
+                var minute = (int)Stopwatch.GetElapsedTime(started).TotalMinutes;
+                while (minutes.Count <= minute) minutes.Add((0, 0));
+                var (g, b) = (StatusKb(run.Process.Id, "VmRSS:") / 1024.0, StatusKb(bareRun.Process.Id, "VmRSS:") / 1024.0);
+                minutes[minute] = (Math.Max(minutes[minute].Game, g), Math.Max(minutes[minute].Bare, b));
+                gamePeak = Math.Max(gamePeak, StatusKb(run.Process.Id, "VmHWM:") / 1024.0);
+                barePeak = Math.Max(barePeak, StatusKb(bareRun.Process.Id, "VmHWM:") / 1024.0);
+            }
+            var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            for (var m = 0; m < minutes.Count; m++)
+                Console.WriteLine(FormattableString.Invariant($"  minute {m + 1,2}: resident {minutes[m].Game,6:F1} MB, bare window {minutes[m].Bare,6:F1} MB, gap {minutes[m].Game - minutes[m].Bare,5:F1} MB"));
+            Console.WriteLine(FormattableString.Invariant($"session peak {gamePeak:F1} MB, bare window {barePeak:F1} MB: gap {gamePeak - barePeak:F1} MB, ratio {gamePeak / barePeak:F2} ({wall:F0} s, exit {run.Process.ExitCode})"));
+            return run.Process.ExitCode == 0 ? 0 : 1;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("QUARNET_KEEP_REPLAY") == null) File.Delete(replay);
+        }
+    }
+
+    /// <summary>Clicks the game's window at a point of it (its size is the design size at scale 1).</summary>
+    private static bool Click(int pid, string x, string y)
+    {
+        var search = Process.Start(new ProcessStartInfo("xdotool", ["search", "--pid", pid.ToString(CultureInfo.InvariantCulture)]) { RedirectStandardOutput = true })!;
+        var window = search.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+        search.WaitForExit();
+        if (window == null) return false;
+        // A press held a moment, as a hand does: a press and release in one poll of the window may be lost.
+        return Xdotool("mousemove", "--window", window, x, y) && Xdotool("mousedown", "1") && Pause(0.15) && Xdotool("mouseup", "1");
+    }
+
+    private static bool Xdotool(params string[] args)
+    {
+        using var run = Process.Start("xdotool", args);
+        run.WaitForExit();
+        return run.ExitCode == 0;
+    }
+
+    private static bool Pause(double seconds)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        return true;
     }
 
     private (double Ms, double Mb) Measure(string program)
@@ -82,8 +162,12 @@ public sealed class Bench
         {
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(data);
-            start.ArgumentList.Add("--seed");
-            start.ArgumentList.Add("1");
+            // A replay brings its own seed.
+            if (!extra.Contains("--replay"))
+            {
+                start.ArgumentList.Add("--seed");
+                start.ArgumentList.Add("1");
+            }
         }
         foreach (var a in extra) start.ArgumentList.Add(a);
         var started = Stopwatch.GetTimestamp();
@@ -102,12 +186,21 @@ public sealed class Bench
         return 1;
     }
 
-    private static long PeakKb(int pid)
+    private static long PeakKb(int pid) => StatusKb(pid, "VmHWM:");
+
+    private static long StatusKb(int pid, string field)
     {
-        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+        try
         {
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            }
+        }
+        catch (IOException)
+        {
+            // The process has just ended.
         }
         return 0;
     }

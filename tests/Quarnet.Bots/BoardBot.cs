@@ -92,7 +92,12 @@ public sealed class BoardBot
     /// <summary>Plays <paramref name="count"/> games one after the other, calling <paramref name="after"/> with each.</summary>
     public void PlayGames(int count, Action<int, BotGame>? after = null)
     {
-        for (var i = 0; i < count; i++) after?.Invoke(i, PlayGame());
+        for (var i = 0; i < count; i++)
+        {
+            // Played whether or not anyone listens: a null-conditional call would skip its arguments too.
+            var game = PlayGame();
+            after?.Invoke(i, game);
+        }
     }
 
     /// <summary>

@@ -99,7 +99,7 @@ public sealed class RenderListDrawer(TextureCache textures)
 
     private void DrawSprite(RenderItem item, TargetTransform transform)
     {
-        var gpu = item.Texture == null ? null : textures.Get(item.Texture);
+        var gpu = item.Texture == null ? null : textures.Get(item.Texture, transform.PixelsPerUnit);
         var (ll, lr, ur, ul) = item.Corners();
         var uv = item.Uv;
         // The engine's texture origin is the lower left; the GPU texture's first row is the top.

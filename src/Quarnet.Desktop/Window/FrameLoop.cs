@@ -228,6 +228,8 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
 
     private void Draw(Scene scene, Letterbox letterbox, bool kept)
     {
+        // The pictures a frame shows for the first time are decoded side by side before it is drawn.
+        textures.Prepare(scene.RenderList.Items, letterbox.Width / GameWindow.ScreenWidth * 100);
         Raylib.BeginDrawing();
         _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
         Raylib.EndDrawing();

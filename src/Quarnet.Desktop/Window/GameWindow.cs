@@ -56,10 +56,22 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame is drawn; running on when minimised, since game time goes on.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        _assets = new AssetFolderLocator().Find();
+        // The sound device and the game need no window: the game is built on a worker while the window
+        // library starts, its longest wait. Only what draws stays on this thread.
+        var audio = new AudioDeviceOpener(log).Open();
+        var web = new HttpWebClient();
+        var preparing = Task.Run(() => Prepare(audio, web));
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
+        var game = preparing.GetAwaiter().GetResult();
+        var scene = game.Scene;
+        Save.Set(scene.Quit);
         if (!Raylib.IsWindowReady())
         {
             log.Error("error: the window could not be opened (is there a display?)");
+            Save.Run();
+            web.Dispose();
+            (audio as IDisposable)?.Dispose();
             return 1;
         }
         // Escape belongs to the game; only the window's close button ends it.
@@ -71,19 +83,15 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             XErrors.Reinstall();
             XErrors.Window = handle;
         }
-        _assets = new AssetFolderLocator().Find();
         new WindowIcon(log).Set(_assets);
 
-        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
-        Save.Set(scene.Quit);
         var window = new WindowState(scene.Settings, log);
         var scale = FitWindow(window);
         var textures = new TextureCache(log);
-        var audio = new AudioDeviceOpener(log).Open();
         _watch = X11WindowWatch.TryOpen(Display, handle);
         try
         {
-            return Session(scene, window, scale, textures, audio);
+            return Session(game, window, scale, textures, web);
         }
         finally
         {
@@ -93,11 +101,25 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Session(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
+    /// <summary>The scene with the game built in it, as the window will run it; touches nothing of the window.</summary>
+    private PreparedGame Prepare(IAudioDevice audio, HttpWebClient web)
+    {
+        var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
+        var services = new HostServices(audio, OpenAssets(_assets), scene.Settings, folders, web,
+            new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
+        var (replay, replayError) = ReplaySession.Open(options, scene, log);
+        if (replayError != null) return new PreparedGame(scene, null, replayError);
+        var stage = new GameSceneBuilder(services).Build(scene);
+        if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
+        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
+        return new PreparedGame(scene, replay, null);
+    }
+
+    private int Session(PreparedGame game, WindowState window, float scale, TextureCache textures, HttpWebClient web)
     {
         try
         {
-            return Loop(scene, window, scale, textures, audio);
+            return Loop(game, window, scale, textures, web);
         }
         finally
         {
@@ -106,13 +128,13 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    private int Loop(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
+    private int Loop(PreparedGame game, WindowState window, float scale, TextureCache textures, HttpWebClient web)
     {
-        using var web = new HttpWebClient();
+        using var webClient = web;
         var code = 1;
         try
         {
-            code = Frames(scene, window, scale, textures, audio, web);
+            code = Frames(game, window, scale, textures);
             return code;
         }
         finally
@@ -129,23 +151,16 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Longest wait at quit for requests still under way.</summary>
     private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
-    private int Frames(Scene scene, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    private int Frames(PreparedGame game, WindowState window, float scale, TextureCache textures)
     {
-        var services = new HostServices(audio, OpenAssets(_assets), scene.Settings, folders, web,
-            new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
-        var (replay, replayError) = ReplaySession.Open(options, scene, log);
-        if (replayError != null)
+        if (game.ReplayError != null)
         {
-            log.Error("error: " + replayError);
+            log.Error("error: " + game.ReplayError);
             return 2;
         }
-        using var replaying = replay;
-        var stage = new GameSceneBuilder(services).Build(scene);
-        if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
-        if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
-
-        var loop = new FrameLoop(options, log, textures, scale) { Window = window, Replay = replay, Quit = Quit, WindowWatch = _watch };
-        return loop.Run(scene);
+        using var replaying = game.Replay;
+        var loop = new FrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch };
+        return loop.Run(game.Scene);
     }
 
     private AssetLibrary? OpenAssets(string? folder)

@@ -98,7 +98,8 @@ public sealed class AssetLibrary
             return null;
         }
         var bytes = ReadBytes(entry);
-        return bytes == null ? null : _wav.Read(name, bytes);
+        // Only checked now; the samples are read from the file again when a sound device loads them.
+        return bytes == null ? null : _wav.ReadLater(name, bytes, () => ReadBytes(entry));
     }
 
     private AssetEntry? Find(string name, string what)

@@ -19,6 +19,26 @@ public sealed class WavReader
     /// <summary>Decodes a WAV held in memory; <paramref name="name"/> becomes the clip's name.</summary>
     public AudioClip? Read(string name, ReadOnlySpan<byte> data)
     {
+        if (Parse(name, data) is not { } pcm) return null;
+        var samples = new short[pcm.Bytes / 2];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(pcm.Body + 2 * i)..]);
+        return new AudioClip(name, pcm.Rate, pcm.Channels, samples);
+    }
+
+    /// <summary>
+    /// Checks a WAV held in memory and gives its clip, whose samples are decoded only when first asked
+    /// for, from the bytes <paramref name="reread"/> then hands over (the file read again): a game
+    /// without a sound device never holds them.
+    /// </summary>
+    public AudioClip? ReadLater(string name, ReadOnlySpan<byte> data, Func<byte[]?> reread)
+    {
+        if (Parse(name, data) is not { } pcm) return null;
+        return new AudioClip(name, pcm.Rate, pcm.Channels, pcm.Bytes / 2, () => reread() is { } again ? Read(name, again)?.Samples : null);
+    }
+
+    private (int Rate, int Channels, int Body, int Bytes)? Parse(string name, ReadOnlySpan<byte> data)
+    {
         if (data.Length < 12 || !Tag(data, 0, "RIFF") || !Tag(data, 8, "WAVE"))
             return Fail(name, "not a RIFF WAVE file");
         int channels = 0, rate = 0, bits = 0, format = 0;
@@ -43,10 +63,7 @@ public sealed class WavReader
                 if (channels is < 1 or > 2 || rate <= 0) return Fail(name, $"bad channel count {channels} or rate {rate}");
                 var frameBytes = 2 * channels;
                 if (size % frameBytes != 0) return Fail(name, "sample data ends inside a frame");
-                var samples = new short[size / 2];
-                for (var i = 0; i < samples.Length; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(body + 2 * i)..]);
-                return new AudioClip(name, rate, channels, samples);
+                return (rate, channels, body, (int)size);
             }
             // chunks are padded to an even length
             pos = body + (int)size + (int)(size & 1);
@@ -54,7 +71,7 @@ public sealed class WavReader
         return Fail(name, "no sample data");
     }
 
-    private AudioClip? Fail(string name, string reason)
+    private (int, int, int, int)? Fail(string name, string reason)
     {
         _log.Error($"sound '{name}' not loaded: {reason}");
         return null;

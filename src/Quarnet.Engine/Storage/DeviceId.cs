@@ -1,10 +1,9 @@
-using System.Security.Cryptography;
-
 namespace Quarnet.Engine.Storage;
 
 /// <summary>
-/// This installation's id: 32 random hexadecimal digits made once, from the system's cryptographic
-/// source (it is not game chance), and kept in the stored settings. No hardware serial is read.
+/// This installation's id: 32 random hexadecimal digits made once, from the kernel's cryptographic
+/// source (it is not game chance, and must not be guessable: the server knows a player by it), and kept
+/// in the stored settings. No hardware serial is read.
 /// </summary>
 public sealed class DeviceId
 {
@@ -20,7 +19,7 @@ public sealed class DeviceId
             Value = stored;
             return;
         }
-        Value = RandomNumberGenerator.GetHexString(32, lowercase: true);
+        Value = new KernelEntropy().Hex(16);
         settings.SetString(Key, Value);
         settings.Save();
     }

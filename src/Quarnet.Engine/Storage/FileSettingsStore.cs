@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Time;
@@ -207,7 +206,8 @@ public sealed partial class FileSettingsStore : ISettingsStore, IFrameSystem
         try
         {
             Directory.CreateDirectory(Folder);
-            temporary = System.IO.Path.Combine(Folder, $"{FileName}.{RandomNumberGenerator.GetHexString(8, true)}.tmp");
+            // Only unique, not secret: a non-cryptographic source keeps the TLS library out of the process.
+            temporary = System.IO.Path.Combine(Folder, $"{FileName}.{Random.Shared.NextInt64():x16}.tmp");
             using (var stream = CreateTemporary(temporary))
             {
                 stream.Write(bytes);

@@ -103,8 +103,15 @@ internal readonly struct ArgReader(TweenArgs args, Logger log)
             return default;
         }
 
+        // The two kinds the library knows are spelt out: a tween is launched dozens of times a second.
+        var (targetKey, paramsKey) = kind switch
+        {
+            "onstart" => ("onstarttarget", "onstartparams"),
+            "oncomplete" => ("oncompletetarget", "oncompleteparams"),
+            _ => (kind + "target", kind + "params"),
+        };
         SceneObject? receiver = null;
-        if (args.TryGetValue(kind + "target", out var target) && target != null)
+        if (args.TryGetValue(targetKey, out var target) && target != null)
         {
             switch (target)
             {
@@ -115,7 +122,7 @@ internal readonly struct ArgReader(TweenArgs args, Logger log)
                     break;
             }
         }
-        var hasArgument = args.TryGetValue(kind + "params", out var argument);
+        var hasArgument = args.TryGetValue(paramsKey, out var argument);
         return new TweenCallback(operation, receiver, hasArgument, argument);
     }
 

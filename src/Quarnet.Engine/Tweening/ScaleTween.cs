@@ -9,15 +9,27 @@ namespace Quarnet.Engine.Tweening;
 /// </summary>
 internal sealed class ScaleTween : Tween
 {
-    private readonly AxisTarget _target;
-    private readonly Vector3? _restoreTo;
+    private AxisTarget _target;
+    private Vector3? _restoreTo;
     private Vector3 _start;
     private Vector3 _end;
 
     public ScaleTween(TweenRunner runner, SceneObject target, ArgReader args, bool from)
-        : base(runner, target, TweenKind.Scale, args)
+        : base(runner, target, TweenKind.Scale, args) => Take(target, args, from);
+
+    /// <summary>This finished tween made a new one, exactly as the constructor makes it.</summary>
+    public ScaleTween Again(TweenRunner runner, SceneObject target, ArgReader args, bool from)
+    {
+        Reuse(runner, target, args);
+        Take(target, args, from);
+        return this;
+    }
+
+    private void Take(SceneObject target, ArgReader args, bool from)
     {
         _target = args.Target("scale");
+        _restoreTo = null;
+        _start = _end = default;
         if (!from) return;
         _restoreTo = target.LocalScale;
         target.LocalScale = _target.Resolve(target.LocalScale);

@@ -12,9 +12,9 @@ internal abstract class Tween
     // Frame lengths add up with rounding; this keeps 30 frames of 1/60 s equal to half a second.
     private const float Tolerance = 1e-5f;
 
-    private readonly TweenRunner _runner;
-    private readonly TweenCallback _onStart;
-    private readonly TweenCallback _onComplete;
+    private TweenRunner _runner;
+    private TweenCallback _onStart;
+    private TweenCallback _onComplete;
     private float _elapsed;
 
     protected Tween(TweenRunner runner, SceneObject target, TweenKind kind, ArgReader args)
@@ -22,14 +22,10 @@ internal abstract class Tween
         _runner = runner;
         Target = target;
         Kind = kind;
-        Duration = Math.Max(0, args.Float("time", 1f));
-        Delay = Math.Max(0, args.Float("delay", 0f));
-        Ease = args.Ease(EaseType.easeOutExpo);
-        _onStart = args.Callback("onstart");
-        _onComplete = args.Callback("oncomplete");
+        Reset(args);
     }
 
-    public SceneObject Target { get; }
+    public SceneObject Target { get; private set; }
 
     public TweenKind Kind { get; }
 
@@ -40,9 +36,29 @@ internal abstract class Tween
 
     protected float Duration { get; set; }
 
-    protected float Delay { get; }
+    protected float Delay { get; private set; }
 
-    protected EaseType Ease { get; }
+    protected EaseType Ease { get; private set; }
+
+    /// <summary>Makes a finished tween a new one on <paramref name="target"/>, as its constructor would (the runner keeps finished ones for reuse).</summary>
+    protected void Reuse(TweenRunner runner, SceneObject target, ArgReader args)
+    {
+        if (Phase != TweenPhase.Done) throw new InvalidOperationException("a tween is reused only once done");
+        _runner = runner;
+        Target = target;
+        Phase = TweenPhase.Waiting;
+        _elapsed = 0;
+        Reset(args);
+    }
+
+    private void Reset(ArgReader args)
+    {
+        Duration = Math.Max(0, args.Float("time", 1f));
+        Delay = Math.Max(0, args.Float("delay", 0f));
+        Ease = args.Ease(EaseType.easeOutExpo);
+        _onStart = args.Callback("onstart");
+        _onComplete = args.Callback("oncomplete");
+    }
 
     /// <summary>Takes the start values; runs once, when the delay is over.</summary>
     protected abstract void Begin();

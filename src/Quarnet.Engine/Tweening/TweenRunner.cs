@@ -17,8 +17,12 @@ namespace Quarnet.Engine.Tweening;
 /// </summary>
 public sealed partial class TweenRunner : IFrameSystem
 {
+    /// <summary>Finished scale tweens kept for reuse, at most this many: every floating score starts two.</summary>
+    private const int SpareScaleTweens = 128;
+
     private readonly Scene _scene;
     private readonly List<Tween> _tweens = [];
+    private readonly Stack<ScaleTween> _spareScales = new(SpareScaleTweens);
 
     /// <summary>A runner for <paramref name="scene"/>; add it with <see cref="Scene.AddFrameSystem"/> (or use <c>scene.Tweens()</c>).</summary>
     public TweenRunner(Scene scene) => _scene = scene;
@@ -56,13 +60,13 @@ public sealed partial class TweenRunner : IFrameSystem
     /// <summary>Sets the scale to "scale" (or "x", "y", "z") now and scales back to the scale it had.</summary>
     public void ScaleFrom(SceneObject? target, TweenArgs? args)
     {
-        if (CanTween(target, "ScaleFrom")) Launch(new ScaleTween(this, target!, Read(args), from: true));
+        if (CanTween(target, "ScaleFrom")) Launch(Scale(target!, Read(args), from: true));
     }
 
     /// <summary>Scales the local scale to "scale" (or "x", "y", "z").</summary>
     public void ScaleTo(SceneObject? target, TweenArgs? args)
     {
-        if (CanTween(target, "ScaleTo")) Launch(new ScaleTween(this, target!, Read(args), from: false));
+        if (CanTween(target, "ScaleTo")) Launch(Scale(target!, Read(args), from: false));
     }
 
     /// <summary>
@@ -142,10 +146,15 @@ public sealed partial class TweenRunner : IFrameSystem
         var kept = 0;
         for (var i = 0; i < _tweens.Count; i++)
         {
-            if (_tweens[i].Phase != TweenPhase.Done) _tweens[kept++] = _tweens[i];
+            var tween = _tweens[i];
+            if (tween.Phase != TweenPhase.Done) _tweens[kept++] = tween;
+            else if (tween is ScaleTween scale && _spareScales.Count < SpareScaleTweens) _spareScales.Push(scale);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
+
+    private ScaleTween Scale(SceneObject target, ArgReader args, bool from) =>
+        _spareScales.TryPop(out var spare) ? spare.Again(this, target, args, from) : new ScaleTween(this, target, args, from);
 
     /// <summary>Ends the running tweens of the same kind on the same object as <paramref name="starting"/>.</summary>
     internal void EndOthers(Tween starting)

@@ -23,8 +23,16 @@ public partial class MainPage
         ShowUndoButton();
     }
 
-    // Paused, the frame step only counts: the scene may rest meanwhile.
-    protected override bool FrameListenerIdle => gamePause;
+    // Paused, or with nothing on the board moving, the frame step only counts: the scene may rest meanwhile.
+    protected override bool FrameListenerIdle => gamePause || BoardStill;
+
+    /// <summary>
+    /// True when a step would change nothing but the count: no pop sequence, end-of-move check, rise,
+    /// slide, fish flight, spark or restart is under way. Whatever starts one (a release, a tween's end,
+    /// a window's button) runs in a frame, after which the scene asks again.
+    /// </summary>
+    private bool BoardStill =>
+        gamePhase != PhaseCascade && !flagCheck && !flagDrop && !flagMove && !flagPCascade && !restartlev && particlesOnStage.Count == 0;
 
     protected override void FrameListenerSkipped() => boardFrames++;
 

@@ -38,10 +38,20 @@ public partial class MainPage
         if (seen == _hoverSeen) return;
         _hoverSeen = seen;
         var under = allowed ? BalloonUnderPointer() : null;
-        if (under != null && hoverLine!.framed.Count > 0 && hoverLine.framed.Contains(under)) return;
-        var group = under != null ? findMyMates(under) : [];
-        hoverLine!.Frame(group.Count > 1 ? group : []);
+        // Nothing under the pointer (or a board that moves, whose score changes at every pop): an empty
+        // outline stays empty without making a list.
+        if (under == null)
+        {
+            if (hoverLine!.framed.Count > 0) hoverLine.Frame(_noGroup);
+            return;
+        }
+        if (hoverLine!.framed.Count > 0 && hoverLine.framed.Contains(under)) return;
+        var group = findMyMates(under);
+        hoverLine.Frame(group.Count > 1 ? group : _noGroup);
     }
+
+    // Only read: the outline copies what it frames.
+    private readonly List<balloon> _noGroup = [];
 
     private void InitHover()
     {

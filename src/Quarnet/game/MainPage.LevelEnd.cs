@@ -18,6 +18,8 @@ public partial class MainPage
     /// <summary>Where windows and the perfect-clear tip open, in page coordinates.</summary>
     public static readonly System.Numerics.Vector2 PageCentre = new(240, 400);
 
+    private readonly List<balloon> _checkNeighbours = new(4);
+
     public void checkGameOver()
     {
         if (checkMoves())
@@ -50,7 +52,8 @@ public partial class MainPage
     /// <summary>Whether some balloon touches one of its own colour; a checkerboard scan meets every touching pair.</summary>
     public bool checkMoves()
     {
-        var around = new List<balloon>(4);
+        // One list for every check: it runs after each move.
+        var around = _checkNeighbours;
         for (var r = 0; r < boardHeight; r++)
         {
             for (var c = r % 2; c < dynamicWidth; c += 2)

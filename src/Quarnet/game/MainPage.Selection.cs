@@ -202,6 +202,17 @@ public partial class MainPage
     private readonly Stack<star> _spareStars = new(StarStock);
     private bool _starsStocked;
 
+    /// <summary>
+    /// Makes the stocks of sparks and floating scores while the page opens, after its first level: the
+    /// first move then makes nothing, and they come after the board in the scene as when the first pop
+    /// made them.
+    /// </summary>
+    private void StockPieces()
+    {
+        if (!_starsStocked) StockStars();
+        if (PopScoreStyle_link != null) (_popScores ??= new PopScorePool(SceneObject, PopScoreStyle_link, PopScoreStock)).Stock();
+    }
+
     private star? TakeStar()
     {
         if (!_starsStocked) StockStars();

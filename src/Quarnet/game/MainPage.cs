@@ -172,6 +172,7 @@ public partial class MainPage : PageInterface
         setFishRam();
         // A level chosen on the level page is a new game; otherwise a kept game goes on.
         if (Para?[LevelNumKey] != null || !ContinueKeptGame()) displayStart();
+        StockPieces();
         framerate = 30;
         addEventListener(Event.ENTER_FRAME, mainFrameHandle);
         PausedBtn?.addEventListener(MouseEvent.MOUSE_UP, PausedHandle);
@@ -283,7 +284,7 @@ public partial class MainPage : PageInterface
             return;
         }
         var d = value - old;
-        ScoreNum?.TweenToNumber(d, new Hashtable { ["addNum"] = d < 150 ? 5 : d / 30 });
+        ScoreNum?.TweenToNumber(d, d < 150 ? 5 : d / 30);
         if (highScores >= _score) return;
         if (!newRecord)
         {

@@ -16,11 +16,17 @@ public class LevelIcon : DisplayObjectContainer
         set => _before_x = value;
     }
 
+    /// <summary>Seconds between two steps of the light.</summary>
+    public const float LightStep = 0.1f;
+
     public void Init()
     {
         if (light == null) return;
         addChild(light, true);
-        light.Init(new Hashtable { ["isLoop"] = true, ["autoStart"] = true });
+        // The light turns a degree an engine frame; stepped ten times a second, it turns six at a step,
+        // as fast as before, and the page redraws a tenth as often.
+        light.Init(new Hashtable { ["isLoop"] = true, ["autoStart"] = true, ["Add_Rotation_z"] = (int)MathF.Round(60 * LightStep) });
+        light.SetStepGrid(LightStep);
     }
 
     public void SetLightGone(bool BOOL)

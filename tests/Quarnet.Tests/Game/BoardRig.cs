@@ -18,6 +18,14 @@ internal sealed class BoardRig : IDisposable
     public static readonly Vector2 PlayButton = new(240, 430);
 
     /// <summary>Starts the game, plays through the menu's Play button and waits for the board page to settle in.</summary>
+    /// <summary>The board of a player who has seen the first game's hint, so that only the board itself moves.</summary>
+    public static BoardRig Returning(ulong seed = 1)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(MainPage.FirstHintKey, 1);
+        return new BoardRig(seed, store);
+    }
+
     public BoardRig(ulong seed = 1, ISettingsStore? settings = null, GameFixture? fixture = null)
     {
         Game = fixture ?? new GameFixture(seed, settings);

@@ -4,8 +4,9 @@ using Quarnet.Engine;
 namespace Quarnet.Tests.Game;
 
 /// <summary>
-/// Behind an open pause window the board's frame step only counts, so the scene reports nothing due and
-/// the host may rest; the frames of the rest keep the step's count and timing as if every frame had run.
+/// Behind an open pause window, and on a board where nothing moves, the board's frame step only counts, so
+/// the scene reports nothing due and the host may rest; the frames of the rest keep the step's count and
+/// timing as if every frame had run.
 /// </summary>
 [Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]
 public sealed class PauseRestTests
@@ -20,7 +21,7 @@ public sealed class PauseRestTests
     /// <summary>The board page once its opening moves are over and the level's bubble has floated off, when only its own frame step is due.</summary>
     private static BoardRig Settled(ulong seed)
     {
-        var rig = new BoardRig(seed);
+        var rig = BoardRig.Returning(seed);
         for (var i = 0; i < 1200 && (rig.Scene.NextDue() == Due.Now || rig.Scene.FindComponents<bubble>().Any(b => b.IsAlive)); i++) rig.Host.Step();
         Assert.NotEqual(Due.Now, rig.Scene.NextDue());
         Assert.DoesNotContain(rig.Scene.FindComponents<bubble>(), b => b.IsAlive);
@@ -28,19 +29,29 @@ public sealed class PauseRestTests
     }
 
     [Fact]
-    public void A_running_board_is_due_at_its_next_frame_step_and_a_paused_one_never()
+    public void A_still_board_is_never_due_a_moving_one_at_its_next_frame_step_and_a_paused_one_never()
     {
         using var rig = Settled(seed: 5);
+        Assert.Equal(Due.Never, rig.Scene.NextDue());
+        var before = rig.Page.boardFrames;
+        Assert.Equal(600, rig.Scene.SkipIdleFrames(600, Frame));
+        Assert.InRange(rig.Page.boardFrames - before, 299, 301);
+
+        // A pop: the page is due at each of its steps until the balloons have settled again.
+        rig.Tap(11, 0);
+        Assert.Equal(MainPage.PhaseCascade, rig.Page.gamePhase);
         for (var i = 0; i < 6; i++)
         {
-            var due = rig.Scene.NextDue();
+            var due = rig.Page.DueTime(rig.Scene.Time);
             Assert.True(due > rig.Scene.Time.Now, $"due {due} at {rig.Scene.Time.Now}");
             Assert.True(due <= rig.Page.display_mc_lastTime + rig.Page.framespeed, $"due {due}, last step {rig.Page.display_mc_lastTime}");
-            var before = rig.Page.boardFrames;
-            rig.Scene.SkipIdleFrames(10, Frame);
-            rig.Host.Step();
+            before = rig.Page.boardFrames;
+            rig.Steps(1);
             Assert.Equal(before + 1, rig.Page.boardFrames);
         }
+        for (var i = 0; i < 1200 && rig.Scene.NextDue() != Due.Never; i++) rig.Host.Step();
+        Assert.Equal(MainPage.PhasePick, rig.Page.gamePhase);
+        Assert.Equal(Due.Never, rig.Scene.NextDue());
 
         rig.ClickAt(PauseButton);
         Assert.True(rig.Page.gamePause);
@@ -50,9 +61,9 @@ public sealed class PauseRestTests
         Assert.Equal(600, rig.Scene.SkipIdleFrames(600, Frame));
 
         rig.ClickAt(ResumeButton);
+        Assert.NotEqual(Due.Never, rig.Scene.NextDue());
         rig.Game.StepSeconds(0.6f);
         Assert.False(rig.Page.gamePause);
-        Assert.NotEqual(Due.Never, rig.Scene.NextDue());
     }
 
     [Theory]
@@ -65,18 +76,19 @@ public sealed class PauseRestTests
         var stepped = Run(waitFrames, rest: false);
         var resting = Run(waitFrames, rest: true);
 
-        Assert.Equal(0, stepped.Rested);
+        Assert.Equal(0, stepped.Rested + stepped.RestedPlaying);
         Assert.Equal(Math.Max(0, waitFrames - OpeningFrames), resting.Rested);
+        Assert.True(resting.RestedPlaying > 0, "the board never rested while it was played");
         Assert.Equal(stepped.Log.Count, resting.Log.Count);
         for (var i = 0; i < stepped.Log.Count; i++) Assert.Equal(stepped.Log[i], resting.Log[i]);
         Assert.Equal(stepped.Board, resting.Board);
     }
 
     /// <summary>
-    /// Plays, pauses, waits, resumes and plays a move; the log holds, for each frame the board's step
-    /// fired, the frame, the game time and the count.
+    /// Plays, pauses, waits, resumes and plays a move; resting, it rests wherever the scene allows, paused
+    /// or not. The log holds, for each frame the board's step fired, the frame, the game time and the count.
     /// </summary>
-    private static (List<(long Frame, double Time, int Steps)> Log, int Rested, string Board) Run(int waitFrames, bool rest)
+    private static (List<(long Frame, double Time, int Steps)> Log, int Rested, int RestedPlaying, string Board) Run(int waitFrames, bool rest)
     {
         using var rig = Settled(seed: 7);
         var log = new List<(long, double, int)>();
@@ -88,29 +100,26 @@ public sealed class PauseRestTests
             log.Add((rig.Scene.Time.FrameCount, rig.Scene.Time.Now, seen));
         }
 
+        // One frame at a time, so that the log sees each frame of the rest too.
+        bool Frame1()
+        {
+            var skipped = rest && rig.Scene.SkipIdleFrames(1, Frame) == 1;
+            if (!skipped) rig.Host.Step();
+            Note();
+            return skipped;
+        }
+
+        var playing = 0;
+        for (var i = 0; i < 90; i++) playing += Frame1() ? 1 : 0;
         rig.ClickAt(PauseButton);
         var rested = 0;
-        for (var i = 0; i < waitFrames; i++)
-        {
-            // One frame at a time, so that the log sees each frame of the rest too.
-            if (rest && rig.Scene.SkipIdleFrames(1, Frame) == 1) rested++;
-            else rig.Host.Step();
-            Note();
-        }
+        for (var i = 0; i < waitFrames; i++) rested += Frame1() ? 1 : 0;
         rig.ClickAt(ResumeButton);
         Note();
-        for (var i = 0; i < 60; i++)
-        {
-            rig.Host.Step();
-            Note();
-        }
+        for (var i = 0; i < 60; i++) playing += Frame1() ? 1 : 0;
         rig.Tap(11, 0);
-        for (var i = 0; i < 120; i++)
-        {
-            rig.Host.Step();
-            Note();
-        }
+        for (var i = 0; i < 240; i++) playing += Frame1() ? 1 : 0;
         var board = $"{rig.Page.score} {rig.Page.display_mc_lastTime:R} {string.Join("/", rig.Colours())}";
-        return (log, rested, board);
+        return (log, rested, playing, board);
     }
 }

@@ -32,9 +32,10 @@ public sealed class GameFixture : IDisposable
     /// <param name="dataFolder">Data home for the persistent data folder; a fresh temp folder when null.</param>
     /// <param name="server">The game server's address; none when null.</param>
     /// <param name="phone">The phone side the game's platform messages go to; <see cref="Phone"/> when null.</param>
+    /// <param name="assets">The art and sound; the baked assets when null.</param>
     public GameFixture(ulong seed = 1, ISettingsStore? settings = null, int[]? random = null,
         int width = 480, int height = 800, bool debug = false, string? dataFolder = null, Uri? server = null,
-        Quarnet.Engine.Platform.IPhoneSide? phone = null)
+        Quarnet.Engine.Platform.IPhoneSide? phone = null, AssetLibrary? assets = null)
     {
         FrameworkState.Defaults.Restore();
         Host = new HeadlessHost(width, height, seed);
@@ -42,7 +43,7 @@ public sealed class GameFixture : IDisposable
         Settings = settings ?? new MemorySettingsStore();
         _tempFolder = dataFolder == null ? Directory.CreateTempSubdirectory("quarnet-fixture-").FullName : null;
         Audio = new NullAudioDevice();
-        Services = new HostServices(Audio, SharedAssets.Value, Settings, new DataFolders(dataFolder ?? _tempFolder), Web, phone ?? Phone, server, debug);
+        Services = new HostServices(Audio, assets ?? SharedAssets.Value, Settings, new DataFolders(dataFolder ?? _tempFolder), Web, phone ?? Phone, server, debug);
         Stage = new GameSceneBuilder(Services).Build(Scene);
     }
 

@@ -52,11 +52,17 @@ public partial class DisplayObject
     {
     }
 
+    /// <summary>
+    /// Above 0: the frame event is noted at the last multiple of this many seconds of game time, so that
+    /// objects stepping at one slow rate fire in the same frames and wake a resting scene together.
+    /// </summary>
+    protected float FrameGrid { get; set; }
+
     /// <summary>Whether the frame event fires at <paramref name="now"/>; if so, notes it as the last one.</summary>
     private bool FrameFires(double now)
     {
         if (!(display_mc_speed <= now - display_mc_lastTime)) return false;
-        display_mc_lastTime = now;
+        display_mc_lastTime = FrameGrid > 0 && now >= FrameGrid ? Math.Floor(now / FrameGrid) * FrameGrid : now;
         return true;
     }
 

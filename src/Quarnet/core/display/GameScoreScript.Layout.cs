@@ -23,7 +23,8 @@ public partial class GameScoreScript
         var slots = Slots;
         if (score < currentScore)
         {
-            foreach (var slot in slots) slot.Reset();
+            // Indexed: a foreach over the list's interface would box its enumerator at every fall.
+            for (var i = 0; i < slots.Count; i++) slots[i].Reset();
         }
         currentScore = score;
         var k = Math.Min(shown, slots.Count);

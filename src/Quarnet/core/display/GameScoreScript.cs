@@ -96,6 +96,16 @@ public partial class GameScoreScript : DisplayObjectContainer
         }
     }
 
+    /// <summary>
+    /// The same as <see cref="TweenToNumber(int, Hashtable?)"/> with "addNum" and no delay, without
+    /// building a table: the score goes up once for every popped balloon.
+    /// </summary>
+    public void TweenToNumber(int score, int addNum)
+    {
+        if (NumTween is ChangeTweenNum { Name: ChangeTweenNum.EffectName } count) count.Count(score, addNum, count.delay);
+        else TweenToNumber(score, new Hashtable { ["addNum"] = addNum });
+    }
+
     /// <summary>Shows <paramref name="InitScore"/>: at once without an effect, through a count-up effect's own value with one.</summary>
     public void ReInit(int InitScore)
     {

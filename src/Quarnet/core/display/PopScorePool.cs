@@ -50,8 +50,10 @@ public sealed class PopScorePool
         return true;
     }
 
-    private void Stock()
+    /// <summary>Makes the whole stock now, once, rather than at the first <see cref="Take"/>.</summary>
+    public void Stock()
     {
+        if (_stocked) return;
         _stocked = true;
         while (_spare.Count < Capacity && Make() is { } p)
         {

@@ -51,6 +51,7 @@ public class PopScoreStyle : DisplayObject
     // The two scale tweens always read the same tables: made once, not at every burst.
     private TweenArgs? _popIn;
     private TweenArgs? _shrink;
+    private EventHandlerFunction? _drift;
 
     public int score
     {
@@ -107,10 +108,13 @@ public class PopScoreStyle : DisplayObject
     }
 
     /// <summary>Freezes the drift where it is.</summary>
-    public void stop() => removeEventListener(Event.ENTER_FRAME, updateFrame);
+    public void stop() => removeEventListener(Event.ENTER_FRAME, Drift);
 
     /// <summary>Goes on with the drift.</summary>
-    public void play() => addEventListener(Event.ENTER_FRAME, updateFrame);
+    public void play() => addEventListener(Event.ENTER_FRAME, Drift);
+
+    // One handler for the score's whole life: a method group would make a new one at every start and stop.
+    private EventHandlerFunction Drift => _drift ??= updateFrame;
 
     /// <summary>Places it like any display object, then holds it at its new world height.</summary>
     public override void SetDesignPostion(float x, float y)

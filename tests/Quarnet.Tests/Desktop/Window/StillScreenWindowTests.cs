@@ -35,6 +35,7 @@ public sealed partial class StillScreenWindowTests : IDisposable
         { "menu", ["--frames", "240"] },
         { "board", ["--frames", "420", "--click", "30:240:425", "--click", "300:216:290"] },
         { "board-late", ["--frames", "900", "--click", "30:240:425", "--click", "700:120:500"] },
+        { "board-moves", ["--frames", "1500", "--click", "30:240:425", "--click", "300:216:290", "--click", "900:120:500", "--click", "1200:312:530"] },
         { "pause", ["--frames", "1200", "--click", "30:240:425", "--click", "430:440:28", "--click", "1000:240:450", "--click", "1100:216:290"] },
     };
 

@@ -57,6 +57,30 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.Empty(_log);
     }
 
+    [Fact]
+    public void A_sound_is_checked_at_once_and_read_from_its_file_only_when_its_samples_are_asked_for()
+    {
+        var clip = Library().Clip("pop")!;
+
+        // Its length is known from the file's header; the samples are not held yet.
+        Assert.False(clip.IsDecoded);
+        Assert.Equal(3f / 44100, clip.Length, 6);
+        _folder.Bytes("sound/pop.wav", new WavBytes().Format().Data(1, 2, 3).Build());
+        Assert.Equal([1, 2, 3], clip.Samples);
+        Assert.True(clip.IsDecoded);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_sound_whose_file_goes_before_its_samples_are_read_is_silent_and_logged()
+    {
+        var clip = Library().Clip("pop")!;
+        File.Delete(Path.Combine(_folder.Folder, "sound/pop.wav"));
+
+        Assert.Empty(clip.Samples);
+        Assert.Contains(_log, line => line.Contains("file not readable", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("nothing", true, "is not in the asset manifest")]
     [InlineData("gone", true, "file not readable")]

@@ -69,6 +69,16 @@ public class BaseAnim : DisplayObjectContainer
 
     public void SetFrameTime(float DelayTime) => framespeed = DelayTime;
 
+    /// <summary>
+    /// Steps every <paramref name="seconds"/> of game time instead of every engine frame, in step with
+    /// every other animation at that rate: a slow light need not redraw the window sixty times a second.
+    /// </summary>
+    public void SetStepGrid(float seconds)
+    {
+        framespeed = seconds;
+        FrameGrid = seconds;
+    }
+
     public virtual void RunAnim() { }
 
     public virtual void UpdateAnim() { }

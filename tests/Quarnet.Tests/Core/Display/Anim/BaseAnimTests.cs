@@ -126,3 +126,44 @@ public class BaseAnimTests
         Assert.Empty(_s.Log);
     }
 }
+
+public class AnimStepGridTests
+{
+    [Fact]
+    public void Animations_on_one_step_grid_step_together_at_its_rate_and_the_scene_rests_between()
+    {
+        var s = new AnimStage();
+        var first = s.Make<AnimRotation>();
+        first.Init(AnimStage.Para("isLoop", true, "Add_Rotation_z", 6));
+        first.SetStepGrid(0.25f);
+        first.RunAnim(false);
+        s.Host.Step(5);
+        var second = s.Make<AnimRotation>();
+        second.Init(AnimStage.Para("isLoop", true, "Add_Rotation_z", 6));
+        second.SetStepGrid(0.25f);
+        second.RunAnim(false);
+        s.Host.Step(40);
+
+        var stepsAt = new List<(double, float, float)>();
+        var rested = 0;
+        for (var i = 0; i < 256; i++)
+        {
+            var a = first.SceneObject.LocalRotation;
+            var b = second.SceneObject.LocalRotation;
+            if (s.Scene.SkipIdleFrames(1, AnimStage.Frame) == 1) rested++;
+            else s.Host.Step();
+            if (first.SceneObject.LocalRotation != a || second.SceneObject.LocalRotation != b)
+                stepsAt.Add((s.Scene.Time.Now, first.SceneObject.LocalRotation - a, second.SceneObject.LocalRotation - b));
+        }
+
+        // Four seconds: sixteen steps, each turning both lights 6° in the same frame, on the quarter seconds.
+        Assert.Equal(16, stepsAt.Count);
+        Assert.All(stepsAt, step =>
+        {
+            Assert.True(step.Item2 is 6 or -354, $"first turned {step.Item2}");
+            Assert.True(step.Item3 is 6 or -354, $"second turned {step.Item3}");
+            Assert.InRange(step.Item1 % 0.25, -1e-6, AnimStage.Frame + 1e-6);
+        });
+        Assert.Equal(256 - 16, rested);
+    }
+}

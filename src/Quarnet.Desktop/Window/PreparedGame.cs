@@ -1,0 +1,10 @@
+using Quarnet.Desktop.Replay;
+using Quarnet.Engine;
+
+namespace Quarnet.Desktop.Window;
+
+/// <summary>
+/// The game as built before the window is up: its scene with the stage in it and the replay session, or
+/// the reason the replay could not be opened (the scene is then bare).
+/// </summary>
+public sealed record PreparedGame(Scene Scene, ReplaySession? Replay, string? ReplayError);

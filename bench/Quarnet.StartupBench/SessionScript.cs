@@ -1,5 +1,5 @@
 using Quarnet.Bots;
-using Quarnet.Desktop.Replay;
+using Quarnet.Replay;
 
 namespace Quarnet.StartupBench;
 

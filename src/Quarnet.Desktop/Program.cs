@@ -4,6 +4,7 @@ using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Startup;
 using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Replay;
 
 new SoundServerLatency().Ask();
 var parser = new CommandLineParser();
@@ -42,7 +43,7 @@ if (new FileArguments().Check(options) is { } fileProblem)
 }
 if (options.Replay is { } replayPath)
 {
-    var (script, error) = Quarnet.Desktop.Replay.ReplayFile.Load(replayPath);
+    var (script, error) = ReplayFile.Load(replayPath);
     if (script == null)
     {
         Console.Error.WriteLine($"Quarnet.Desktop: {error}");

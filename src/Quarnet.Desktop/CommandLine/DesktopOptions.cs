@@ -1,3 +1,5 @@
+using Quarnet.Replay;
+
 namespace Quarnet.Desktop.CommandLine;
 
 /// <summary>What the command line asked for; null means "not given".</summary>
@@ -40,7 +42,7 @@ public sealed class DesktopOptions
     public string? Replay { get; set; }
 
     /// <summary>The replay read from <see cref="Replay"/>, once the program has read it.</summary>
-    public Quarnet.Desktop.Replay.ReplayFile? ReplayScript { get; set; }
+    public ReplayFile? ReplayScript { get; set; }
 
     /// <summary>Open the level-select page with this many levels (and, when given, this many unlocked).</summary>
     public (int Levels, int? Unlocked)? LevelSelect { get; set; }

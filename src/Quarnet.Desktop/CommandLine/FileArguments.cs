@@ -1,4 +1,4 @@
-using Quarnet.Desktop.Replay;
+using Quarnet.Replay;
 
 namespace Quarnet.Desktop.CommandLine;
 

@@ -1,6 +1,7 @@
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Engine;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Replay;
 
 namespace Quarnet.Desktop.Replay;
 

@@ -50,13 +50,13 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
             GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit,
             GlxRedSize, 8, GlxGreenSize, 8, GlxBlueSize, 8, GlxDoubleBuffer, 1, 0,
         ];
-        var root = XDefaultRootWindow(display);
+        var root = Xlib.XDefaultRootWindow(display);
         IntPtr* configs;
         int count;
-        fixed (int* w = want) configs = glXChooseFBConfig(display, XDefaultScreen(display), w, &count);
+        fixed (int* w = want) configs = glXChooseFBConfig(display, Xlib.XDefaultScreen(display), w, &count);
         if (configs == null || count == 0) return "the display offers no 24-bit colour format for OpenGL";
         var config = configs[0];
-        XFree((IntPtr)configs);
+        Xlib.XFree((IntPtr)configs);
         var visual = glXGetVisualFromFBConfig(display, config);
         if (visual == IntPtr.Zero) return "the display offers no 24-bit colour format for OpenGL";
         try
@@ -65,7 +65,7 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
         }
         finally
         {
-            XFree(visual);
+            Xlib.XFree(visual);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
         int[] want = [GlxContextMajor, 3, GlxContextMinor, 3, GlxProfileMask, GlxCoreProfile, 0];
         IntPtr context;
         fixed (int* w = want) context = create(display, config, IntPtr.Zero, 1, w);
-        XSync(display, 0);
+        Xlib.XSync(display, 0);
         if (context == IntPtr.Zero || errors?.Trapped > 0)
         {
             if (context != IntPtr.Zero) glXDestroyContext(display, context);
@@ -85,11 +85,12 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
         }
         var visualId = *(IntPtr*)visual;
         var depth = *(int*)((byte*)visual + 20);
-        var colormap = XCreateColormap(display, root, visualId, 0);
+        var colormap = Xlib.XCreateColormap(display, root, visualId, 0);
         var attributes = stackalloc byte[SetWindowAttributesSize];
         new Span<byte>(attributes, SetWindowAttributesSize).Clear();
         *(nuint*)(attributes + ColormapOffset) = colormap;
-        var window = XCreateWindow(display, root, 0, 0, 1, 1, 0, depth, 1, visualId, CwBorderPixel | CwColormap, attributes);
+        var window = Xlib.XCreateWindow(display, root, 0, 0, 1, 1, 0, depth, 1, visualId, CwBorderPixel | CwColormap,
+            attributes);
         try
         {
             if (glXMakeCurrent(display, window, context) == 0) return "its OpenGL context cannot be used";
@@ -100,9 +101,9 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
         finally
         {
             glXDestroyContext(display, context);
-            XDestroyWindow(display, window);
-            XFreeColormap(display, colormap);
-            XSync(display, 0);
+            Xlib.XDestroyWindow(display, window);
+            Xlib.XFreeColormap(display, colormap);
+            Xlib.XSync(display, 0);
         }
     }
 
@@ -129,29 +130,4 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
 
     [LibraryImport(Gl)]
     private static partial IntPtr glGetString(uint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XCreateColormap(IntPtr display, nuint window, IntPtr visual, int alloc);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFreeColormap(IntPtr display, nuint colormap);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XCreateWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height,
-        uint border, int depth, uint windowClass, IntPtr visual, nuint mask, byte* attributes);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDestroyWindow(IntPtr display, nuint window);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, int discard);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Quarnet.Desktop.Window;
 
 namespace Quarnet.Desktop.Startup;
@@ -10,10 +9,8 @@ namespace Quarnet.Desktop.Startup;
 /// window manager where there is one (_NET_ACTIVE_WINDOW, which also restores a minimised window), else
 /// raised and given the keyboard directly.
 /// </summary>
-public sealed unsafe partial class RunningCopy(string home, X11Errors? errors)
+public sealed unsafe class RunningCopy(string home, X11Errors? errors)
 {
-    private const int ClientMessage = 33;
-    private const int EventSize = 192;
     private const nint SubstructureNotifyMask = 1 << 19, SubstructureRedirectMask = 1 << 20;
     private const int RevertToParent = 2;
     private const nuint WindowType = 33;
@@ -43,7 +40,7 @@ public sealed unsafe partial class RunningCopy(string home, X11Errors? errors)
         if (string.IsNullOrEmpty(name)) return false;
         try
         {
-            var display = XOpenDisplay(name);
+            var display = Xlib.XOpenDisplay(name);
             if (display == IntPtr.Zero) return false;
             errors?.BeginTrap();
             try
@@ -53,16 +50,16 @@ public sealed unsafe partial class RunningCopy(string home, X11Errors? errors)
                 if (HasWindowManager(display)) Activate(display, window);
                 else
                 {
-                    XMapRaised(display, window);
-                    XSetInputFocus(display, window, RevertToParent, 0);
+                    Xlib.XMapRaised(display, window);
+                    Xlib.XSetInputFocus(display, window, RevertToParent, 0);
                 }
-                XSync(display, 0);
+                Xlib.XSync(display, 0);
                 return errors == null || errors.Trapped == 0;
             }
             finally
             {
                 errors?.EndTrap();
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -74,56 +71,25 @@ public sealed unsafe partial class RunningCopy(string home, X11Errors? errors)
     /// <summary>A window manager that follows the desktop conventions names its check window on the root.</summary>
     private static bool HasWindowManager(IntPtr display)
     {
-        var atom = XInternAtom(display, "_NET_SUPPORTING_WM_CHECK", 1);
+        var atom = Xlib.XInternAtom(display, "_NET_SUPPORTING_WM_CHECK", 1);
         if (atom == 0) return false;
-        var status = XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 1, 0, WindowType,
+        var status = Xlib.XGetWindowProperty(display, Xlib.XDefaultRootWindow(display), atom, 0, 1, 0, WindowType,
             out _, out var format, out var items, out _, out var data);
-        if (data != IntPtr.Zero) XFree(data);
+        if (data != IntPtr.Zero) Xlib.XFree(data);
         return status == 0 && format == 32 && items == 1;
     }
 
     private static void Activate(IntPtr display, nuint window)
     {
-        var root = XDefaultRootWindow(display);
-        var e = stackalloc byte[EventSize];
-        new Span<byte>(e, EventSize).Clear();
-        *(int*)e = ClientMessage;
+        var root = Xlib.XDefaultRootWindow(display);
+        var e = stackalloc byte[Xlib.EventSize];
+        new Span<byte>(e, Xlib.EventSize).Clear();
+        *(int*)e = Xlib.ClientMessage;
         // The window, the message type, its format (longs) and its data: the source and no time stamp.
         *(nuint*)(e + 32) = window;
-        *(nuint*)(e + 40) = XInternAtom(display, "_NET_ACTIVE_WINDOW", 0);
+        *(nuint*)(e + 40) = Xlib.XInternAtom(display, "_NET_ACTIVE_WINDOW", 0);
         *(int*)(e + 48) = 32;
         *(nint*)(e + 56) = FromPager;
-        XSendEvent(display, root, 0, SubstructureNotifyMask | SubstructureRedirectMask, e);
+        Xlib.XSendEvent(display, root, 0, SubstructureNotifyMask | SubstructureRedirectMask, e);
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
-        int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint mask, byte* e);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XMapRaised(IntPtr display, nuint window);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSetInputFocus(IntPtr display, nuint window, int revertTo, nuint time);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, int discard);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quarnet.Desktop.Window;
 
 namespace Quarnet.Desktop.Startup;
@@ -10,7 +9,7 @@ namespace Quarnet.Desktop.Startup;
 /// run: closing the only client of an X server makes it reset, and the window library's own
 /// connection, made a moment later, would then fail. The run uses it to watch the game's window.
 /// </summary>
-public sealed partial class XDisplayProbe : IDisposable
+public sealed class XDisplayProbe : IDisposable
 {
     private IntPtr _display;
 
@@ -34,7 +33,7 @@ public sealed partial class XDisplayProbe : IDisposable
         IntPtr handle;
         try
         {
-            handle = XOpenDisplay(display);
+            handle = Xlib.XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -43,7 +42,7 @@ public sealed partial class XDisplayProbe : IDisposable
         if (handle == IntPtr.Zero) return new Result(null, $"the display '{display}' cannot be opened");
         if (new GlxProbe(handle, errors).Problem() is { } problem)
         {
-            XCloseDisplay(handle);
+            Xlib.XCloseDisplay(handle);
             return new Result(null, $"no working OpenGL on the display '{display}': {problem}");
         }
         return new Result(new XDisplayProbe(handle), null);
@@ -52,13 +51,7 @@ public sealed partial class XDisplayProbe : IDisposable
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
+        Xlib.XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

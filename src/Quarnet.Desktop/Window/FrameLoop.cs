@@ -7,6 +7,7 @@ using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
 using Quarnet.Engine;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Rendering;
 using Raylib_cs;
 
 namespace Quarnet.Desktop.Window;

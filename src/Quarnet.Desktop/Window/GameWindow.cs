@@ -69,8 +69,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         if (!Raylib.IsWindowReady())
         {
             log.Error("error: the window could not be opened (is there a display?)");
-            Save.Run();
-            web.Dispose();
+            Leave(null, web);
             (audio as IDisposable)?.Dispose();
             return 1;
         }
@@ -117,20 +116,6 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
 
     private int Session(PreparedGame game, WindowState window, float scale, TextureCache textures, HttpWebClient web)
     {
-        try
-        {
-            return Loop(game, window, scale, textures, web);
-        }
-        finally
-        {
-            // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
-            Save.Run();
-        }
-    }
-
-    private int Loop(PreparedGame game, WindowState window, float scale, TextureCache textures, HttpWebClient web)
-    {
-        using var webClient = web;
         var code = 1;
         try
         {
@@ -141,9 +126,28 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         {
             // From here on the watchdog bounds the quit, whatever ended the loop.
             Quit.Ask(code, "the game loop ended");
-            if (_watch?.IsGone() != true) window.Remember();
+            Leave(window, web);
+        }
+    }
+
+    /// <summary>
+    /// The one way out on the frame thread: the window's place (when there is a window) and the game are
+    /// saved once, uploads under way get their time, and the web client goes.
+    /// </summary>
+    private void Leave(WindowState? window, HttpWebClient web)
+    {
+        using (web)
+        {
+            try
+            {
+                if (window != null && _watch?.IsGone() != true) window.Remember();
+            }
+            finally
+            {
+                // Closing the window is a normal quit: the game hears of it and the stored settings are saved.
+                Save.Run();
+            }
             // The quit may post the high score; it must leave before the web client goes.
-            Save.Run();
             web.WaitForPending(QuitUploadWait, log);
         }
     }

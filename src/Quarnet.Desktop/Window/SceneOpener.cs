@@ -1,9 +1,9 @@
 using Quarnet.Desktop.CommandLine;
-using Quarnet.Desktop.Replay;
 using Quarnet.Engine;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Time;
+using Quarnet.Replay;
 
 namespace Quarnet.Desktop.Window;
 

@@ -13,7 +13,7 @@ namespace Quarnet.Desktop.Window;
 /// when the handler returns): on the frame thread the game's save runs there and the process ends with
 /// exit 1; another thread asks the quit and waits for the frame thread to do it.
 /// </summary>
-public sealed unsafe partial class X11Errors
+public sealed unsafe class X11Errors
 {
     private const int BadWindow = 3;
     private const int BadDrawable = 9;
@@ -65,8 +65,8 @@ public sealed unsafe partial class X11Errors
     /// <summary>Puts the handlers back, for after a library that may have set its own.</summary>
     public void Reinstall()
     {
-        XSetErrorHandler(&OnError);
-        XSetIOErrorHandler(&OnIOError);
+        Xlib.XSetErrorHandler(&OnError);
+        Xlib.XSetIOErrorHandler(&OnIOError);
     }
 
     /// <summary>Counts errors instead of logging them, until <see cref="EndTrap"/>: for a probe that expects some.</summary>
@@ -150,10 +150,4 @@ public sealed unsafe partial class X11Errors
         _save.Run(TimeSpan.FromSeconds(1));
         _end.Now(_quit.ExitCode);
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
 }

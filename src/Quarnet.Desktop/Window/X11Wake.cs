@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quarnet.Desktop.Window;
 
 /// <summary>
@@ -8,11 +6,8 @@ namespace Quarnet.Desktop.Window;
 /// window library ignores the message, but its wait ends. Made with <see cref="TryOpen"/>, which gives
 /// null where there is no X display or the window cannot be found.
 /// </summary>
-public sealed partial class X11Wake : IDisposable
+public sealed class X11Wake : IDisposable
 {
-    private const int ClientMessage = 33;
-    private const int EventSize = 192;
-
     private readonly IntPtr _display;
     private readonly nuint _window;
     private readonly Thread _thread;
@@ -42,12 +37,12 @@ public sealed partial class X11Wake : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(null);
+            var display = Xlib.XOpenDisplay(null);
             if (display == IntPtr.Zero) return null;
             var window = new X11WindowFinder(display).ByProcess(Environment.ProcessId);
             if (window == 0)
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
                 return null;
             }
             return new X11Wake(display, window, clock);
@@ -90,7 +85,7 @@ public sealed partial class X11Wake : IDisposable
             Monitor.Pulse(_gate);
         }
         // A thread stuck in a call to a lost display is left behind, with its connection.
-        if (_thread.Join(TimeSpan.FromSeconds(1))) XCloseDisplay(_display);
+        if (_thread.Join(TimeSpan.FromSeconds(1))) Xlib.XCloseDisplay(_display);
     }
 
     private void Run()
@@ -118,26 +113,14 @@ public sealed partial class X11Wake : IDisposable
 
     private unsafe void Send()
     {
-        var e = stackalloc byte[EventSize];
-        new Span<byte>(e, EventSize).Clear();
-        *(int*)e = ClientMessage;
+        var e = stackalloc byte[Xlib.EventSize];
+        new Span<byte>(e, Xlib.EventSize).Clear();
+        *(int*)e = Xlib.ClientMessage;
         // The window and the message's format (longs); no message type, which the window library skips.
         *(nuint*)(e + 32) = _window;
         *(int*)(e + 48) = 32;
-        XSendEvent(_display, _window, 0, 0, e);
-        XFlush(_display);
+        Xlib.XSendEvent(_display, _window, 0, 0, e);
+        Xlib.XFlush(_display);
         Interlocked.Increment(ref _sent);
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XSendEvent(IntPtr display, nuint window, int propagate, nint mask, byte* e);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
 }

@@ -1,28 +1,26 @@
-using System.Runtime.InteropServices;
-
 namespace Quarnet.Desktop.Window;
 
 /// <summary>
 /// Finds a process's top window on an X display by the process id its window library writes on it
 /// (_NET_WM_PID), searching the whole tree, since a window manager puts frames around the windows.
 /// </summary>
-public sealed partial class X11WindowFinder(IntPtr display)
+public sealed class X11WindowFinder(IntPtr display)
 {
     private const nuint Cardinal = 6;
 
     /// <summary>The first window carrying <paramref name="pid"/>, or 0.</summary>
     public nuint ByProcess(int pid)
     {
-        var atom = XInternAtom(display, "_NET_WM_PID", 1);
+        var atom = Xlib.XInternAtom(display, "_NET_WM_PID", 1);
         if (atom == 0) return 0;
-        return Search(XDefaultRootWindow(display), atom, (uint)pid, depth: 0);
+        return Search(Xlib.XDefaultRootWindow(display), atom, (uint)pid, depth: 0);
     }
 
     private unsafe nuint Search(nuint window, nuint atom, uint pid, int depth)
     {
         if (depth > 0 && PidOf(window, atom) == pid) return window;
         if (depth > 4) return 0;
-        if (XQueryTree(display, window, out _, out _, out var children, out var count) == 0) return 0;
+        if (Xlib.XQueryTree(display, window, out _, out _, out var children, out var count) == 0) return 0;
         try
         {
             for (var i = 0; i < count; i++)
@@ -34,13 +32,13 @@ public sealed partial class X11WindowFinder(IntPtr display)
         }
         finally
         {
-            if (children != IntPtr.Zero) XFree(children);
+            if (children != IntPtr.Zero) Xlib.XFree(children);
         }
     }
 
     private unsafe uint? PidOf(nuint window, nuint atom)
     {
-        var status = XGetWindowProperty(display, window, atom, 0, 1, 0, Cardinal,
+        var status = Xlib.XGetWindowProperty(display, window, atom, 0, 1, 0, Cardinal,
             out _, out var format, out var items, out _, out var data);
         try
         {
@@ -49,23 +47,7 @@ public sealed partial class X11WindowFinder(IntPtr display)
         }
         finally
         {
-            if (data != IntPtr.Zero) XFree(data);
+            if (data != IntPtr.Zero) Xlib.XFree(data);
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
-        int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 }

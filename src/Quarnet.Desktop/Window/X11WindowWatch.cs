@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quarnet.Desktop.Window;
 
 /// <summary>
@@ -7,11 +5,9 @@ namespace Quarnet.Desktop.Window;
 /// (the start-up probe's): the window library ignores the event and would go on without a window.
 /// Every event of that connection is read and dropped, so nothing piles up.
 /// </summary>
-public sealed unsafe partial class X11WindowWatch
+public sealed unsafe class X11WindowWatch
 {
-    private const int DestroyNotify = 17;
     private const nint StructureNotifyMask = 1 << 17;
-    private const int EventSize = 192;
 
     private readonly IntPtr _display;
     private readonly nuint _window;
@@ -29,8 +25,8 @@ public sealed unsafe partial class X11WindowWatch
         if (display == IntPtr.Zero || window == 0) return null;
         try
         {
-            XSelectInput(display, window, StructureNotifyMask);
-            XFlush(display);
+            Xlib.XSelectInput(display, window, StructureNotifyMask);
+            Xlib.XFlush(display);
             return new X11WindowWatch(display, window);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -46,28 +42,13 @@ public sealed unsafe partial class X11WindowWatch
     public bool IsGone(bool sync = false)
     {
         if (_gone) return true;
-        if (sync) XSync(_display, 0);
-        var e = stackalloc byte[EventSize];
-        while (XPending(_display) > 0)
+        if (sync) Xlib.XSync(_display, 0);
+        var e = stackalloc byte[Xlib.EventSize];
+        while (Xlib.XPending(_display) > 0)
         {
-            XNextEvent(_display, e);
-            if (*(int*)e == DestroyNotify && *(nuint*)(e + 40) == _window) _gone = true;
+            Xlib.XNextEvent(_display, e);
+            if (*(int*)e == Xlib.DestroyNotify && *(nuint*)(e + 40) == _window) _gone = true;
         }
         return _gone;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSelectInput(IntPtr display, nuint window, nint mask);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, int discard);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, byte* e);
 }

@@ -1,5 +1,5 @@
 using Quarnet.Desktop.CommandLine;
-using Quarnet.Desktop.Replay;
+using Quarnet.Replay;
 using Quarnet.Tests.Engine.Storage;
 
 namespace Quarnet.Tests.Desktop.CommandLine;

@@ -3,7 +3,7 @@ using Quarnet.Engine;
 using Quarnet.Engine.Input;
 using Quarnet.Engine.Storage;
 
-namespace Quarnet.Desktop.Replay;
+namespace Quarnet.Replay;
 
 /// <summary>
 /// Writes a replay while the game is played: the header, the stored values the game reads, and every

@@ -1,6 +1,6 @@
 using Quarnet.Engine;
 
-namespace Quarnet.Desktop.Replay;
+namespace Quarnet.Replay;
 
 /// <summary>
 /// What a replay compares: the page on screen and, on the board, its whole position (level, score,

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Quarnet.Engine;
-using Quarnet.Engine.Rendering;
 
-namespace Quarnet.Desktop.Drawing;
+namespace Quarnet.Engine.Rendering;
 
 /// <summary>
-/// Tells whether a frame would draw the same picture as the frame drawn last: everything the drawer
-/// reads of the render list and the camera is written down as numbers and references, and compared
+/// Tells whether a frame would draw the same picture as the frame drawn last: everything a backend's
+/// drawer reads of the render list and the camera is written down as numbers and references, and compared
 /// with the last frame's record. Far cheaper than drawing; a frame that changed nothing is not drawn.
 /// </summary>
 public sealed class PictureSignature

@@ -1,10 +1,10 @@
 using System.Text;
-using Quarnet.Desktop.Replay;
 using Quarnet.Engine.Storage;
+using Quarnet.Replay;
 using Quarnet.Tests.Game;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop.Replay;
+namespace Quarnet.Tests.Replay;
 
 [Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]
 public class RecordingStopTests

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Quarnet.Engine.Input;
 
-namespace Quarnet.Desktop.Replay;
+namespace Quarnet.Replay;
 
 /// <summary>
 /// A recorded game as a small text file, one item a line:

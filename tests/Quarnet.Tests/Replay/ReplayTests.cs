@@ -1,10 +1,11 @@
-using Quarnet.Desktop.Replay;
+using Quarnet.Bots;
 using Quarnet.Engine.Input;
 using Quarnet.Engine.Storage;
+using Quarnet.Replay;
 using Quarnet.Tests.Game;
 using Quarnet.Tests.Support;
 
-namespace Quarnet.Tests.Desktop.Replay;
+namespace Quarnet.Tests.Replay;
 
 [Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]
 public class ReplayTests
@@ -91,6 +92,31 @@ public class ReplayTests
         Assert.True(result!.Matched, result.Message);
         Assert.Equal(final, replayed);
         Assert.Contains("score " + score + " ", replayed);
+    }
+
+    [Fact]
+    public void A_whole_bot_game_recorded_headless_replays_through_its_windows_to_the_same_end()
+    {
+        var fresh = new ReadRecordingStore(new MemorySettingsStore());
+        var writer = new StringWriter();
+        string final;
+        BotGame played;
+        using (var game = new GameFixture(13, fresh))
+        {
+            using var recorder = new InputRecorder(game.Scene, writer, Version, fresh);
+            played = new BoardBot(game.Host, game.Stage, BotRule.Random, 13).PlayGame();
+            recorder.Finish();
+            final = GameFingerprint.Text(game.Scene);
+        }
+        var (file, error) = ReplayFile.Parse(writer.ToString());
+        Assert.Null(error);
+
+        var (result, replayed) = Play(file!);
+
+        // The game ran from the menu through its game-over window to Play Again's fresh board.
+        Assert.True(played.Moves.Count > 10 && played.Score > 0, $"{played.Moves.Count} moves, score {played.Score}");
+        Assert.True(result!.Matched, result.Message);
+        Assert.Equal(final, replayed);
     }
 
     public static TheoryData<string, string> Mismatches => new()

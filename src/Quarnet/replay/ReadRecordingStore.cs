@@ -1,6 +1,6 @@
 using Quarnet.Engine.Storage;
 
-namespace Quarnet.Desktop.Replay;
+namespace Quarnet.Replay;
 
 /// <summary>
 /// The stored settings of a recorded game: every read and write goes to the real store, and the first

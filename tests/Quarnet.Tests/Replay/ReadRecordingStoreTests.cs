@@ -1,7 +1,7 @@
-using Quarnet.Desktop.Replay;
 using Quarnet.Engine.Storage;
+using Quarnet.Replay;
 
-namespace Quarnet.Tests.Desktop.Replay;
+namespace Quarnet.Tests.Replay;
 
 public class ReadRecordingStoreTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarnet.Engine.Input;
 
-namespace Quarnet.Desktop.Replay;
+namespace Quarnet.Replay;
 
 /// <summary>
 /// One input of a recorded game: a pointer event at engine screen pixels or a key stroke, fed before the

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Quarnet.Desktop.Replay;
+namespace Quarnet.Replay;
 
 /// <summary>The version of the game's rules that a replay names: the game assembly's informational version.</summary>
 public static class GameVersion

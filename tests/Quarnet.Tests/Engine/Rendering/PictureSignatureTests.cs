@@ -1,10 +1,9 @@
 using System.Numerics;
-using Quarnet.Desktop.Drawing;
 using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Rendering;
 
-namespace Quarnet.Tests.Desktop.Drawing;
+namespace Quarnet.Tests.Engine.Rendering;
 
 public class PictureSignatureTests
 {

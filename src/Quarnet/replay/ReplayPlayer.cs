@@ -1,7 +1,7 @@
 using Quarnet.Engine;
 using Quarnet.Engine.Storage;
 
-namespace Quarnet.Desktop.Replay;
+namespace Quarnet.Replay;
 
 /// <summary>
 /// Plays a replay into a scene made with its seed and its stored values: before each frame's step the

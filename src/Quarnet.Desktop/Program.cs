@@ -1,3 +1,4 @@
+using Quarnet.Desktop.Audio;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Startup;
@@ -5,6 +6,7 @@ using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Replay;
 
+new SoundServerLatency().Ask();
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
 if (!parsed.IsValid)

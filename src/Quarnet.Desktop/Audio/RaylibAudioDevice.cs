@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
 using Raylib_cs;
@@ -7,22 +7,58 @@ namespace Quarnet.Desktop.Audio;
 
 /// <summary>
 /// Sound through Raylib's audio device. One-shots play on aliases of the clip's sound, so that several
-/// can overlap (up to <see cref="MaxOverlap"/> per clip; past that the oldest is cut); loops play on a
-/// music stream each, which loops without a gap. Open it with <see cref="AudioDeviceOpener"/>.
+/// can overlap (up to <see cref="MaxOverlap"/> per clip; past that the oldest is cut). Loops play on one
+/// stream that the audio thread fills itself from a <see cref="LoopMixer"/>, so the music needs nothing
+/// of the frame thread, and every start and stop of it is a short ramp. A <see cref="SoftLimiter"/> runs
+/// over the final mix. When the sound server goes away the game goes on silently; the close is bounded
+/// either way. Open it with <see cref="AudioDeviceOpener"/>.
 /// </summary>
-public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     /// <summary>Most one-shots of one clip sounding at once.</summary>
     public const int MaxOverlap = 8;
 
+    /// <summary>Frames a second of the music stream (the clips' own rate; the device converts).</summary>
+    public const int MusicRate = 44100;
+
+    /// <summary>Silence written after the quit's fade before the device closes: the server's buffer holds no sound when it is dropped.</summary>
+    private const double QuietBeforeClose = 0.08;
+
+    /// <summary>Longest wait for the fade and that silence.</summary>
+    private static readonly TimeSpan FadeWait = TimeSpan.FromMilliseconds(300);
+
+    /// <summary>An output that processes nothing for this long is not waited for: it takes no more sound.</summary>
+    private static readonly TimeSpan StalledOutput = TimeSpan.FromMilliseconds(80);
+
+    private readonly Logger _log;
     private readonly List<AudioClip> _loaded = [];
     private readonly List<LiveVoice> _voices = [];
-    private readonly WavEncoder _wav = new();
+    private readonly LoopMixer _music = new(MusicRate);
+    private readonly SoftLimiter _limiter = new(MusicRate);
+    private readonly OutputWatch _watch = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly AudioStream _stream;
+    private readonly DeviceShutdown _shutdown;
     private long _lastId;
     private bool _closed;
 
+    /// <summary>Sets the device's mix up: the limiter over the output and the music stream. The device must be open.</summary>
+    public unsafe RaylibAudioDevice(Logger log)
+    {
+        _log = log;
+        _shutdown = new DeviceShutdown(log);
+        AudioThreadCallbacks.Serve(_music, _limiter);
+        Raylib.AttachAudioMixedProcessor(AudioThreadCallbacks.LimitOutput);
+        _stream = Raylib.LoadAudioStream(MusicRate, 32, AudioThreadCallbacks.DeviceChannels);
+        Raylib.SetAudioStreamCallback(_stream, AudioThreadCallbacks.FillMusic);
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    /// <summary>True once the sound server was found gone; everything then plays silently.</summary>
+    public bool Lost => _watch.Lost;
+
     /// <inheritdoc />
-    public bool IsAvailable => !_closed;
+    public bool IsAvailable => !_closed && !Lost;
 
     /// <inheritdoc />
     public void Load(AudioClip clip) => Loaded(clip);
@@ -45,7 +81,7 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         var voice = new AudioVoice(++_lastId);
-        if (_closed || clip.Samples.Length < clip.Channels) return voice;
+        if (_closed || Lost || clip.Samples.Length < clip.Channels) return voice;
         return loop ? PlayLoop(clip, voice, Clamp(volume)) : PlayOnce(clip, voice, Clamp(volume));
     }
 
@@ -62,7 +98,7 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
         var v = Find(voice);
         if (v == null || v.Paused) return;
         v.Paused = true;
-        if (v.IsLoop) Raylib.PauseMusicStream(v.Music);
+        if (v.Track is { } track) track.Paused = true;
         else Raylib.PauseSound(AliasOf(v));
     }
 
@@ -72,7 +108,7 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
         var v = Find(voice);
         if (v == null || !v.Paused) return;
         v.Paused = false;
-        if (v.IsLoop) Raylib.ResumeMusicStream(v.Music);
+        if (v.Track is { } track) track.Paused = false;
         else Raylib.ResumeSound(AliasOf(v));
     }
 
@@ -81,7 +117,7 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
     {
         var v = Find(voice);
         if (v == null) return;
-        if (v.IsLoop) Raylib.SetMusicVolume(v.Music, Clamp(volume));
+        if (v.Track is { } track) track.Volume = Clamp(volume);
         else Raylib.SetSoundVolume(AliasOf(v), Clamp(volume));
     }
 
@@ -95,22 +131,54 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
     /// <inheritdoc />
     public void Update(float deltaSeconds)
     {
+        if (_closed) return;
+        if (_watch.Look(_limiter.Processed, _clock.Elapsed.TotalSeconds))
+            _log.Error("audio: the sound server went away; playing on silently (sound comes back at the next start)");
+        _music.Prune();
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.IsLoop) Raylib.UpdateMusicStream(v.Music);
-            else if (!v.Paused && !Raylib.IsSoundPlaying(AliasOf(v))) _voices.RemoveAt(i);
+            if (!v.IsLoop && !v.Paused && (Lost || !Raylib.IsSoundPlaying(AliasOf(v)))) _voices.RemoveAt(i);
         }
     }
 
-    /// <summary>Stops every voice, frees every clip and closes the device.</summary>
+    /// <summary>
+    /// Fades the output out, then stops every voice, frees every clip and closes the device, all within
+    /// a bounded time. A device whose server has gone is left as it is: its close would never return.
+    /// </summary>
     public void Dispose()
     {
         if (_closed) return;
+        _closed = true;
+        if (Lost) return;
+        FadeOut();
+        _shutdown.Close(CloseNative);
+    }
+
+    private unsafe void CloseNative()
+    {
         for (var i = _voices.Count - 1; i >= 0; i--) End(i);
         foreach (var clip in _loaded.ToArray()) Unload(clip);
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.DetachAudioMixedProcessor(AudioThreadCallbacks.LimitOutput);
+        AudioThreadCallbacks.Serve(null, null);
         Raylib.CloseAudioDevice();
-        _closed = true;
+    }
+
+    private void FadeOut()
+    {
+        _limiter.FadeOut();
+        var quiet = (long)(QuietBeforeClose * MusicRate);
+        var waited = Stopwatch.StartNew();
+        var (seen, seenAt) = (_limiter.Processed, TimeSpan.Zero);
+        while (_limiter.SilentFrames < quiet && waited.Elapsed < FadeWait)
+        {
+            Thread.Sleep(5);
+            if (_limiter.Processed != seen) (seen, seenAt) = (_limiter.Processed, waited.Elapsed);
+            // An output that has stopped taking sound (its server gone) has nothing to fade.
+            else if (waited.Elapsed - seenAt > StalledOutput) return;
+        }
     }
 
     private AudioVoice PlayOnce(AudioClip clip, AudioVoice voice, float volume)
@@ -125,24 +193,11 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
         return voice;
     }
 
-    private unsafe AudioVoice PlayLoop(AudioClip clip, AudioVoice voice, float volume)
+    private AudioVoice PlayLoop(AudioClip clip, AudioVoice voice, float volume)
     {
-        var bytes = _wav.Encode(clip);
-        // The stream reads the bytes in place while it plays, so they live outside the collector's reach.
-        var memory = Marshal.AllocHGlobal(bytes.Length);
-        Marshal.Copy(bytes, 0, memory, bytes.Length);
-        Music music;
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)memory, bytes.Length);
-        if (!Raylib.IsMusicValid(music))
-        {
-            Marshal.FreeHGlobal(memory);
-            log.Error($"error: sound '{clip.Name}' could not be looped");
-            return AudioVoice.None;
-        }
-        music.Looping = true;
-        Raylib.SetMusicVolume(music, volume);
-        Raylib.PlayMusicStream(music);
-        _voices.Add(new LiveVoice { Voice = voice, Clip = clip, Music = music, Memory = memory });
+        var track = new LoopTrack(clip, volume, MusicRate);
+        _music.Add(track);
+        _voices.Add(new LiveVoice { Voice = voice, Clip = clip, Track = track });
         return voice;
     }
 
@@ -165,7 +220,7 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
         }
         if (!Raylib.IsSoundValid(sound))
         {
-            log.Error($"error: sound '{clip.Name}' could not be loaded");
+            _log.Error($"error: sound '{clip.Name}' could not be loaded");
             return null;
         }
         var loaded = new LoadedClip(sound);
@@ -195,12 +250,7 @@ public sealed class RaylibAudioDevice(Logger log) : IAudioDevice, IDisposable
     {
         var v = _voices[index];
         _voices.RemoveAt(index);
-        if (v.IsLoop)
-        {
-            Raylib.StopMusicStream(v.Music);
-            Raylib.UnloadMusicStream(v.Music);
-            Marshal.FreeHGlobal(v.Memory);
-        }
+        if (v.Track is { } track) track.Stop();
         else Raylib.StopSound(AliasOf(v));
     }
 

@@ -22,6 +22,7 @@ public sealed class KeyFeed
         (KeyboardKey.Left, Key.Left, true),
         (KeyboardKey.Right, Key.Right, true),
         (KeyboardKey.M, Key.M, false),
+        (KeyboardKey.N, Key.N, false),
         (KeyboardKey.U, Key.U, false),
         (KeyboardKey.Z, Key.Z, false),
         (KeyboardKey.F1, Key.F1, false),

@@ -6,7 +6,6 @@ using Quarnet.Desktop.Input;
 using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
 using Quarnet.Engine;
-using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Rendering;
 using Raylib_cs;
@@ -25,11 +24,8 @@ namespace Quarnet.Desktop.Window;
 /// and lets the frames with nothing to do pass at once. A recorded or replayed game steps every frame
 /// on a fixed 1/60 s clock, since its inputs are tied to frames.
 /// </summary>
-public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache textures, IAudioDevice audio, float scale)
+public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache textures, float scale)
 {
-    /// <summary>Frames of a music stream's sub-buffer: enough to outlast the longest rest while music plays.</summary>
-    public const int StreamBufferFrames = 16384;
-
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly FrameTiming _timing = new();
     private readonly RenderListDrawer _drawer = new(textures);
@@ -67,7 +63,6 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
     {
         // The loop paces itself: the window library's own frame wait spins for the end of each frame.
         Raylib.SetTargetFPS(0);
-        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         if (Quit != null) Quit.Asked += WakeForQuit;
         try
         {
@@ -114,7 +109,7 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
                     continue;
                 }
                 var now = Now;
-                if (_timing.RestUntil(now, lastStep, scene.Time.Now, due, MusicPlays(scene)) is { } until)
+                if (_timing.RestUntil(now, lastStep, scene.Time.Now, due) is { } until)
                 {
                     _frameWatch.Resting(now);
                     Rest(until);
@@ -291,25 +286,12 @@ public sealed class FrameLoop(DesktopOptions options, Logger log, TextureCache t
             Sleep(Math.Min(until - Now, 1.0 / 30));
             Raylib.PollInputEvents();
         }
-        // The music streams refill here while the scene rests; in busy frames the scene's audio does it.
-        audio.Update(0);
     }
 
     private static bool AnyButtonDown() =>
         Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
 
     private bool Visible => !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
-
-    private bool MusicPlays(Scene scene)
-    {
-        if (!audio.IsAvailable || scene.FindFrameSystem<AudioSystem>() is not { } system) return false;
-        var sources = system.Sources;
-        for (var i = 0; i < sources.Count; i++)
-        {
-            if (sources[i].IsPlaying && sources[i].Loop) return true;
-        }
-        return false;
-    }
 
     private static Letterbox Fit() =>
         Letterbox.Fit(GameWindow.ScreenWidth, GameWindow.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

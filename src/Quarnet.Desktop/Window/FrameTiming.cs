@@ -15,23 +15,20 @@ public sealed class FrameTiming
     /// </summary>
     public const double LongestRest = 5;
 
-    /// <summary>Longest rest while music plays: its stream must be refilled in time.</summary>
-    public const double MusicRest = 0.1;
-
     /// <summary>Longest step: a stall (a dragged window, a breakpoint) does not throw the game forward.</summary>
     public const double LongestStep = 0.1;
 
     /// <summary>
     /// Until when the scene may rest, or null when the next frame should simply follow: the scene's
     /// next due game time <paramref name="due"/>, seen from <paramref name="gameNow"/> at the last step
-    /// made at real time <paramref name="lastStep"/>, capped by the longest rests, and not worth a rest
+    /// made at real time <paramref name="lastStep"/>, capped by the longest rest, and not worth a rest
     /// shorter than a frame.
     /// </summary>
-    public double? RestUntil(double now, double lastStep, double gameNow, double due, bool musicPlays)
+    public double? RestUntil(double now, double lastStep, double gameNow, double due)
     {
         if (double.IsNaN(due) || due <= gameNow) return null;
         var until = lastStep + (due - gameNow);
-        until = Math.Min(until, now + (musicPlays ? MusicRest : LongestRest));
+        until = Math.Min(until, now + LongestRest);
         return until - now >= Period ? until : null;
     }
 

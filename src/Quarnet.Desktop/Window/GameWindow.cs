@@ -90,7 +90,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         _watch = X11WindowWatch.TryOpen(Display, handle);
         try
         {
-            return Session(game, window, scale, textures, audio, web);
+            return Session(game, window, scale, textures, web);
         }
         finally
         {
@@ -114,12 +114,12 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         return new PreparedGame(scene, replay, null);
     }
 
-    private int Session(PreparedGame game, WindowState window, float scale, TextureCache textures, IAudioDevice audio, HttpWebClient web)
+    private int Session(PreparedGame game, WindowState window, float scale, TextureCache textures, HttpWebClient web)
     {
         var code = 1;
         try
         {
-            code = Frames(game, window, scale, textures, audio);
+            code = Frames(game, window, scale, textures);
             return code;
         }
         finally
@@ -155,7 +155,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Longest wait at quit for requests still under way.</summary>
     private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
-    private int Frames(PreparedGame game, WindowState window, float scale, TextureCache textures, IAudioDevice audio)
+    private int Frames(PreparedGame game, WindowState window, float scale, TextureCache textures)
     {
         if (game.ReplayError != null)
         {
@@ -163,7 +163,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             return 2;
         }
         using var replaying = game.Replay;
-        var loop = new FrameLoop(options, log, textures, audio, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch };
+        var loop = new FrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch };
         return loop.Run(game.Scene);
     }
 

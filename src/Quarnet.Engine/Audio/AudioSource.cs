@@ -4,10 +4,12 @@ namespace Quarnet.Engine.Audio;
 /// Plays sound on a scene object: its own clip (music, usually looping) with play, stop, pause and
 /// resume, and any number of overlapping one-shots. Volume and mute apply to both, and so does the
 /// system's global mute; muting keeps everything running silently. Destroying the object stops its voices.
+/// A clip started as a one-shot more than once in one frame sounds once (at the loudest volume asked):
+/// copies starting on the same sample only add up to a louder, clipping copy.
 /// </summary>
 public sealed class AudioSource(AudioSystem system) : Component
 {
-    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = [];
+    private readonly List<OneShot> _oneShots = [];
     private AudioVoice _voice;
     private float _volume = 1;
     private bool _muted;
@@ -74,14 +76,14 @@ public sealed class AudioSource(AudioSystem system) : Component
     public void Stop()
     {
         StopOwn();
-        foreach (var (voice, _) in _oneShots) Device.Stop(voice);
+        foreach (var shot in _oneShots) Device.Stop(shot.Voice);
         _oneShots.Clear();
     }
 
     /// <summary>Holds the own clip and the one-shots where they are.</summary>
     public void Pause()
     {
-        foreach (var (voice, _) in _oneShots) Device.Pause(voice);
+        foreach (var shot in _oneShots) Device.Pause(shot.Voice);
         if (Phase != AudioSourcePhase.Playing) return;
         Device.Pause(_voice);
         Phase = AudioSourcePhase.Paused;
@@ -90,7 +92,7 @@ public sealed class AudioSource(AudioSystem system) : Component
     /// <summary>Goes on with what <see cref="Pause"/> held; a stopped clip stays stopped.</summary>
     public void Resume()
     {
-        foreach (var (voice, _) in _oneShots) Device.Resume(voice);
+        foreach (var shot in _oneShots) Device.Resume(shot.Voice);
         if (Phase != AudioSourcePhase.Paused) return;
         Device.Resume(_voice);
         Phase = AudioSourcePhase.Playing;
@@ -103,10 +105,19 @@ public sealed class AudioSource(AudioSystem system) : Component
     public void PlayOneShot(AudioClip? clip, float volume = 1)
     {
         if (clip == null) return;
-        Refresh();
         var scale = float.IsNaN(volume) ? 0 : Math.Clamp(volume, 0, 1);
+        var frame = Scene.Time.FrameCount;
+        if (StartedThisFrame(clip, frame) is { } same)
+        {
+            if (scale > _oneShots[same].Scale)
+            {
+                _oneShots[same] = _oneShots[same] with { Scale = scale };
+                Device.SetVolume(_oneShots[same].Voice, Effective(scale));
+            }
+            return;
+        }
         var voice = Device.Play(clip, Effective(scale), loop: false);
-        if (!voice.IsNone && Device.IsPlaying(voice)) _oneShots.Add((voice, scale));
+        if (!voice.IsNone && Device.IsPlaying(voice)) _oneShots.Add(new OneShot(voice, clip, scale, frame));
     }
 
     /// <inheritdoc />
@@ -141,10 +152,23 @@ public sealed class AudioSource(AudioSystem system) : Component
     internal void ApplyVolumes()
     {
         if (Phase != AudioSourcePhase.Stopped) Device.SetVolume(_voice, Effective(1));
-        foreach (var (voice, scale) in _oneShots) Device.SetVolume(voice, Effective(scale));
+        foreach (var shot in _oneShots) Device.SetVolume(shot.Voice, Effective(shot.Scale));
     }
 
     private IAudioDevice Device => Audio.Device;
+
+    /// <summary>The index of the one-shot of <paramref name="clip"/> started in <paramref name="frame"/>, if any.</summary>
+    private int? StartedThisFrame(AudioClip clip, long frame)
+    {
+        // The newest come last, so the walk stops at the first one of an earlier frame.
+        for (var i = _oneShots.Count - 1; i >= 0 && _oneShots[i].Frame == frame; i--)
+        {
+            if (ReferenceEquals(_oneShots[i].Clip, clip)) return i;
+        }
+        return null;
+    }
+
+    private readonly record struct OneShot(AudioVoice Voice, AudioClip Clip, float Scale, long Frame);
 
     private float Effective(float scale) => _muted || Audio.Muted ? 0 : _volume * scale;
 

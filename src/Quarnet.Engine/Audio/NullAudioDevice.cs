@@ -85,12 +85,19 @@ public sealed class NullAudioDevice : IAudioDevice
         }
     }
 
+    // Ids only grow and the list keeps the order voices were started in, so a binary search finds one:
+    // a replay can start thousands of voices in one frame, and a scan per call would make that cubic.
     private int IndexOf(AudioVoice voice)
     {
         if (voice.IsNone) return -1;
-        for (var i = 0; i < _voices.Count; i++)
+        int low = 0, high = _voices.Count - 1;
+        while (low <= high)
         {
-            if (_voices[i].Voice == voice) return i;
+            var middle = low + (high - low) / 2;
+            var id = _voices[middle].Voice.Id;
+            if (id == voice.Id) return middle;
+            if (id < voice.Id) low = middle + 1;
+            else high = middle - 1;
         }
         return -1;
     }

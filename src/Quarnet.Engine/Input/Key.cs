@@ -27,6 +27,9 @@ public enum Key
     /// <summary>The letter M.</summary>
     M,
 
+    /// <summary>The letter N.</summary>
+    N,
+
     /// <summary>The letter U.</summary>
     U,
 

@@ -75,6 +75,12 @@ public partial class GameBaseData
         ApplyDesignSizes(GameData.ScreenMode == Constant.LANDSCAPE);
     }
 
+    /// <summary>The stored music switch: 1 while the player has the music off, 0 (or absent) while it is on.</summary>
+    public const string MusicOffKey = "MusicOff";
+
+    /// <summary>Stores <see cref="music"/>, so that the next start plays (or keeps quiet) as the player left it.</summary>
+    public void SaveMusicSwitch() => publicMethods.SaveIntPrefs(MusicOffKey, music ? 0 : 1);
+
     /// <summary>Reads the stored settings into the record; the stage calls it on the first start of a run.</summary>
     public void InitGameData()
     {
@@ -99,6 +105,7 @@ public partial class GameBaseData
         flowAppInfo = publicMethods.ReadStringPrefs("flowAppInfo", "");
         tuijian_Rate = publicMethods.ReadIntPrefs("tuijian_Rate", 0);
         ServerHost = publicMethods.ReadStringPrefs("ServerHost", DefaultServerHost);
+        music = publicMethods.ReadIntPrefs(MusicOffKey, 0) != 1;
         InitLevelAry(publicMethods.ReadStringPrefs("levelStarString", ""), "star");
         InitLevelAry(publicMethods.ReadStringPrefs("levelScoreString", ""), "score");
         ApplyUnlockLevel();

@@ -18,6 +18,7 @@ public static class KeyGuide
         new("U, Ctrl+Z", "board", "undo the last move of this level, once it has settled; again for the one before"),
         new("O", "board", "the hover outline (the group under the mouse framed) off or on; remembered"),
         new("M", "menu, help, high scores, board", "sound on or off"),
+        new("N", "anywhere", "music on or off (remembered)"),
         new("F1", "menu", "the help page"),
         new("H", "menu", "the high score page"),
         new("Escape, Enter", "leaderboard", "close it (M still switches the sound)"),

@@ -9,7 +9,10 @@ public partial class PageInterface : IKeyHandler
 {
     void IKeyHandler.OnKeyDown(KeyStroke stroke)
     {
-        if (TakesKeys) OnKeyDown(stroke);
+        if (!TakesKeys) return;
+        // The music has no button: its key works the same on every page, over windows too.
+        if (stroke.Key == Key.N) ToggleMusic();
+        else OnKeyDown(stroke);
     }
 
     // A key's release always reaches the page, as a pointer's release reaches what it pressed.

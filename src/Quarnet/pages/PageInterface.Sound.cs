@@ -12,6 +12,19 @@ public partial class PageInterface
         SoundSelectHandle();
     }
 
+    /// <summary>Flips the music switch, stores it, applies it and says so in a short notice.</summary>
+    public void ToggleMusic()
+    {
+        var data = GameData.getInstance();
+        data.music = !data.music;
+        data.SaveMusicSwitch();
+        MusicSelectHandle();
+        data.TostMessage(data.music ? MusicOnNotice : MusicOffNotice);
+    }
+
+    public const string MusicOnNotice = "Music on";
+    public const string MusicOffNotice = "Music off";
+
     /// <summary>Six times in ten the cross-promotion pop-up is tried, otherwise the rating pop-up.</summary>
     protected void OfferPopup()
     {

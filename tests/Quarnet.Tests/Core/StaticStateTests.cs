@@ -25,10 +25,13 @@ public class StaticStateTests
     ];
 
     // The process's own hooks into native libraries that call back without context (the X library's error
-    // handlers): set once at the program's start, never by a test, and no game state.
+    // handlers; what the sound device's audio-thread callbacks serve): set by the program itself, never by
+    // a test (no test in this process opens a real sound device), and no game state.
     private static readonly HashSet<string> ProcessHooks =
     [
         "Quarnet.Desktop.Window.X11Errors._installed",
+        "Quarnet.Desktop.Audio.AudioThreadCallbacks._music",
+        "Quarnet.Desktop.Audio.AudioThreadCallbacks._output",
     ];
 
     private static readonly Assembly[] GameAssemblies =

@@ -47,11 +47,10 @@ public class BoardFrameAllocationTests
 
         // The sparks and floating scores are stocked when the page opens, not at the first pop.
         var first = BigSequence(rig);
-        // The fewer of two later sequences, as the probe takes the fewest of its windows: the runtime may
-        // allocate on the thread for itself in one (a tier-up on a loaded machine); what a sequence makes
-        // shows in both.
-        var (a, b) = (BigSequence(rig), BigSequence(rig));
-        var second = (Sequence: Math.Min(a.Sequence, b.Sequence), Flight: Math.Min(a.Flight, b.Flight));
+        // A later sequence, the fewer of two: a one-off growth of a list shared with the rest of the run
+        // (the tween list, the listener pools) can land in either, but not in both.
+        var (second, third) = (BigSequence(rig), BigSequence(rig));
+        second = (Math.Min(second.Sequence, third.Sequence), Math.Min(second.Flight, third.Flight));
 
         Assert.True(first.Sequence < 64_000, $"first sequence {first.Sequence} B");
         // Two small objects are still made, once in each (88 B and 64 B when this was written).

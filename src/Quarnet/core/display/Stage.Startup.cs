@@ -38,6 +38,9 @@ public partial class Stage
             AttachBridge(data);
             data.InitGameData();
         }
+        // The music starts in the channel's first frame: a stored "off" must be in place before it.
+        if (data.music) Music?.UnMute();
+        else Music?.Mute();
 
         _flowAds = Scene.FindComponent<FlowAds>();
         if (_flowAds != null)

@@ -47,12 +47,18 @@ public class SoundManageTests
     }
 
     [Fact]
-    public void Without_a_gap_the_same_clip_overlaps_itself()
+    public void Without_a_gap_the_same_clip_overlaps_itself_from_one_frame_to_the_next()
     {
         _s.Sound.PlaySound(5, 1, 0, 0);
+        _s.Host.Step();
         _s.Sound.PlaySound(5, 1, 0, 0);
-
         Assert.Equal(2, _s.Effects.Count(v => v.Live));
+
+        // Copies started in one frame would only add up on the same samples: they sound once.
+        _s.Host.Step();
+        _s.Sound.PlaySound(5, 1, 0, 0);
+        _s.Sound.PlaySound(5, 1, 0, 0);
+        Assert.Equal(3, _s.Effects.Count(v => v.Live));
     }
 
     // Calls of PlaySound(18, 1, 0.4, 0) at the given seconds after the first one; which of them sound.
@@ -183,6 +189,7 @@ public class SoundManageTests
     {
         _s.Sound.PlaySound(18, 1, 5, 0);
         _s.Sound.StopSound(18);
+        _s.Host.Step();
         _s.Sound.PlaySound(18, 1, 5, 0);
 
         Assert.Equal(2, _s.Effects.Count(v => v.Live));

@@ -7,22 +7,21 @@ public class FrameTimingTests
     private const double P = FrameTiming.Period;
     private readonly FrameTiming _timing = new();
 
-    public static TheoryData<string, double, double, double, double, bool, double?> Rests => new()
+    public static TheoryData<string, double, double, double, double, double?> Rests => new()
     {
-        // what, now, last step, game time, due, music, rest until
-        { "something due in the next frame", 10.0, 10.0, 5.0, double.NegativeInfinity, false, null },
-        { "due within a frame: no rest", 10.0, 10.0, 5.0, 5.0 + P / 2, false, null },
-        { "due in 0.3 s, seen from the last step", 10.1, 10.0, 5.0, 5.3, false, 10.3 },
-        { "nothing due: the longest rest", 10.0, 9.9, 5.0, double.PositiveInfinity, false, 10.0 + FrameTiming.LongestRest },
-        { "music shortens the rest", 10.0, 10.0, 5.0, double.PositiveInfinity, true, 10.0 + FrameTiming.MusicRest },
-        { "a due time already passed", 10.0, 9.0, 5.0, 5.5, false, null },
+        // what, now, last step, game time, due, rest until
+        { "something due in the next frame", 10.0, 10.0, 5.0, double.NegativeInfinity, null },
+        { "due within a frame: no rest", 10.0, 10.0, 5.0, 5.0 + P / 2, null },
+        { "due in 0.3 s, seen from the last step", 10.1, 10.0, 5.0, 5.3, 10.3 },
+        { "nothing due: the longest rest", 10.0, 9.9, 5.0, double.PositiveInfinity, 10.0 + FrameTiming.LongestRest },
+        { "a due time already passed", 10.0, 9.0, 5.0, 5.5, null },
     };
 
     [Theory]
     [MemberData(nameof(Rests))]
-    public void RestsUntilTheNextDueTimeButNeverLong(string what, double now, double lastStep, double gameNow, double due, bool music, double? expected)
+    public void RestsUntilTheNextDueTimeButNeverLong(string what, double now, double lastStep, double gameNow, double due, double? expected)
     {
-        var until = _timing.RestUntil(now, lastStep, gameNow, due, music);
+        var until = _timing.RestUntil(now, lastStep, gameNow, due);
         if (expected == null) Assert.True(until == null, $"{what}: rests until {until}");
         else Assert.True(until != null && Math.Abs(until.Value - expected.Value) < 1e-9, $"{what}: rests until {until}, not {expected}");
     }

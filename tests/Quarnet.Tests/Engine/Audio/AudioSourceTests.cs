@@ -42,6 +42,34 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void AClipStartedSeveralTimesInOneFrameSoundsOnceAtTheLoudestVolume()
+    {
+        var sound = Source();
+        var other = new AudioClip("other", 100, 1, new short[100]);
+
+        sound.PlayOneShot(_clip, 0.3f);
+        sound.PlayOneShot(other, 1);
+        sound.PlayOneShot(_clip, 0.9f);
+        sound.PlayOneShot(_clip, 0.5f);
+
+        Assert.Equal([(_clip, 0.9f), (other, 1f)], _device.Voices.Select(v => (v.Clip, v.Volume)));
+        Assert.Equal(2, sound.OneShotCount);
+
+        // The next frame is a new start, over the one still sounding.
+        _host.Step();
+        sound.PlayOneShot(_clip, 0.2f);
+        Assert.Equal(2, _device.Voices.Count(v => v.Clip == _clip));
+
+        // Muted, the copy keeps its volume for when the mute ends.
+        _host.Step();
+        sound.Mute();
+        sound.PlayOneShot(_clip, 0.4f);
+        sound.PlayOneShot(_clip, 0.8f);
+        sound.UnMute();
+        Assert.Equal(0.8f, _device.Voices.Last().Volume);
+    }
+
+    [Fact]
     public void SoundingVoicesAllocateNothingPerFrame()
     {
         var sound = Source();
@@ -152,6 +180,7 @@ public class AudioSourceTests
     {
         var sound = Source();
         sound.PlayOneShot(_clip, 1);
+        _host.Step();
         sound.PlayOneShot(_clip, 1);
 
         sound.Pause();

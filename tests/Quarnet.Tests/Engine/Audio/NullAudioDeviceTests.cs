@@ -37,6 +37,19 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
+    public void ManyVoicesAreFoundAfterStopsAndEndsInAnyOrder()
+    {
+        var voices = Enumerable.Range(0, 1000).Select(i => _device.Play(Clip(i % 3 == 0 ? 0.5f : 2), 1, loop: false)).ToList();
+        for (var i = 0; i < voices.Count; i += 7) _device.Stop(voices[i]);
+        Run(1);
+
+        for (var i = 0; i < voices.Count; i++)
+            Assert.Equal(i % 7 != 0 && i % 3 != 0, _device.IsPlaying(voices[i]));
+        Assert.False(_device.IsPlaying(new AudioVoice(5000)));
+        Assert.False(_device.IsPlaying(AudioVoice.None));
+    }
+
+    [Fact]
     public void ALoopRunsUntilStoppedAndWrapsItsPosition()
     {
         var loop = _device.Play(Clip(), 1, loop: true);

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quarnet.Desktop.Audio;
+
+namespace Quarnet.WindowTests.Audio;
+
+/// <summary>
+/// The game as a player hears it: the real program plays into a private sound server's null sink, whose
+/// monitor is recorded and read sample by sample, while xdotool presses the keys. In the collection of
+/// the other window tests, so that no other game window opens meanwhile.
+/// </summary>
+public sealed class SoundWindowTests : IDisposable
+{
+    /// <summary>A seed whose first board frees four fish with one tap (at the scripted cell, on frame 430).</summary>
+    private const string Seed = "117";
+    private const string PlayClick = "60:240:430", FourFishTap = "430:73:580";
+
+    private readonly DesktopProcess _desktop = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-sound-").FullName;
+    private readonly PrivateSoundServer _server = new();
+
+    public SoundWindowTests()
+    {
+        foreach (var (key, value) in _server.ClientEnvironment) _desktop.Environment[key] = value;
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [SoundFact]
+    public void A_four_fish_move_sounds_clean_over_the_music_and_each_switch_silences_its_own_part()
+    {
+        using var recording = _server.Record();
+        Assert.True(recording.WaitFor(s => s.Length > 0, TimeSpan.FromSeconds(10)), "the recorder heard nothing");
+        string[] args = ["--seed", Seed, "--scale", "1", "--frames", "840", "--paced", "--click", PlayClick, "--click", FourFishTap,
+            "--data-dir", Path.Combine(_folder, "data")];
+        var game = _desktop.Start(args);
+        var keys = new Dictionary<string, double>();
+        try
+        {
+            Window(game, sync: true);
+            var shown = MonitorRecording.Now;
+            keys["shown"] = shown;
+            // The move over the music; then the music key; then two button presses heard, the sound switch, two not.
+            foreach (var (at, key) in new[] { (8.6, "n"), (10.1, "Escape"), (10.8, "Escape"), (11.5, "m"), (12.1, "Escape"), (12.7, "Escape") })
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, shown + at - MonitorRecording.Now)));
+                keys[key + keys.Count] = MonitorRecording.Now;
+                // Found afresh for each key: under a heavy load the first window found has been seen to go.
+                Xdotool.Run("key", "--window", Window(game, sync: false), key);
+            }
+        }
+        finally
+        {
+            if (!game.HasExited && !game.WaitForExit(TimeSpan.FromSeconds(60))) game.Kill(entireProcessTree: true);
+        }
+        var result = _desktop.Wait(game, args);
+        var ended = MonitorRecording.Now;
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Thread.Sleep(300);
+        var left = recording.Left();
+        var sound = new RecordedSound(left, recording);
+        var report = sound.Describe(keys, ended);
+
+        var shownAt = keys["shown"];
+        var (musicOff, firstPress, muted) = (keys["n1"], keys["Escape2"], keys["m4"]);
+        // The music sounds all along on the menu and the board, until the music key.
+        Assert.True(sound.NeverQuiet(shownAt + 1.2, musicOff - 0.1), "the music was not heard all along\n" + report);
+        // The tap (frame 430, 7.2 s in) stands out over it: the pops and the fish drop.
+        Assert.True(sound.Peak(shownAt + 6.6, musicOff) > 1.25 * sound.Peak(shownAt + 3, shownAt + 6.5), "the move's effects were not heard\n" + report);
+        // After the music key not a sample, until a button press; after the sound switch, not even that.
+        Assert.True(firstPress - musicOff > 1.2);
+        Assert.True(sound.FirstSound(musicOff + 0.3) >= firstPress - 0.05, "sound went on after the music key\n" + report);
+        Assert.True(sound.Peak(firstPress, firstPress + 0.5) > 1000, "the pause button made no sound\n" + report);
+        Assert.True(sound.FirstSound(muted + 0.3) >= ended, "effects sounded after the sound switch\n" + report);
+        // Nothing reaches full scale, the four fish's drops over the music included.
+        Assert.True(left.Max(s => Math.Abs((int)s)) <= (int)(SoftLimiter.Ceiling * 32768) + 2, "a sample reached the ceiling\n" + report);
+    }
+
+    /// <summary>The game's visible window, waiting for it to show when <paramref name="sync"/>.</summary>
+    private static string Window(Process game, bool sync)
+    {
+        string[] search = ["search", "--all", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$"];
+        var found = sync ? Xdotool.Run([search[0], "--sync", .. search[1..]]) : Xdotool.Try(search);
+        var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
+        Assert.True(!string.IsNullOrEmpty(window), "the game's window is gone" + (game.HasExited ? $" (the game ended with {game.ExitCode})" : ""));
+        return window;
+    }
+
+    [SoundFact]
+    public void When_the_sound_server_goes_away_the_game_plays_on_and_closes_without_hanging()
+    {
+        using (var recording = _server.Record())
+        {
+            Assert.True(recording.WaitFor(s => s.Length > 0, TimeSpan.FromSeconds(10)), "the recorder heard nothing");
+            var data = Path.Combine(_folder, "data");
+            string[] args = ["--seed", "1", "--scale", "1", "--frames", "420", "--paced", "--click", "150:240:430", "--data-dir", data];
+            var game = _desktop.Start(args);
+            var output = game.StandardOutput.ReadToEndAsync();
+            var errors = game.StandardError.ReadToEndAsync();
+            try
+            {
+                // Once the game is heard, the server goes, mid-sound.
+                Assert.True(recording.WaitFor(s => s.Any(v => v != 0), TimeSpan.FromSeconds(30)), "the game was never heard");
+                _server.Kill();
+                var watch = Stopwatch.StartNew();
+                // 420 paced frames are 7 s in all; the close may take its bounded second on top.
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end: its close hangs on the lost sound device");
+                Assert.Equal(0, game.ExitCode);
+                Assert.InRange(watch.Elapsed.TotalSeconds, 0, 12);
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+            }
+            var log = output.Result + errors.Result;
+            Assert.Contains("audio: ", log);
+
+            // The data folder was let go: a next start on it is not refused.
+            _desktop.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "none");
+            var next = _desktop.Run("--frames", "3", "--data-dir", data);
+            Assert.True(next.ExitCode == 0, next.Errors);
+        }
+    }
+}

@@ -97,7 +97,7 @@ public sealed class PhoneOverlays(Scene scene)
         var stage = scene.FindComponent<Stage>();
         if (stage == null) return null;
         var obj = scene.CreateObject("PhoneOverlay");
-        obj.LocalPosition = new Vector3(x / 100, -y / 100, -5);
+        obj.LocalPosition = TemplateKit.At(x, y) with { Z = -5 };
         var panel = obj.AddComponent<DisplayObjectContainer>();
         var look = scene.CreateObject(art, obj).AddComponent<SpriteRenderer>();
         look.Texture = stage.Context.Resources?.Texture(art);
@@ -126,7 +126,7 @@ public sealed class PhoneOverlays(Scene scene)
         var obj = scene.Instantiate(template);
         obj.SetParent(panel.SceneObject, keepWorld: false);
         // A hair nearer than the full-screen tap area, so the press is the button's own.
-        obj.LocalPosition = new Vector3(0, -CloseY / 100, -0.01f);
+        obj.LocalPosition = TemplateKit.At(0, CloseY) with { Z = -0.01f };
         if (obj.FindChild(ButtonTemplates.LookName)?.GetComponent<SpriteRenderer>() is { } look)
         {
             look.SortingLayerName = Layer;

@@ -47,9 +47,7 @@ public sealed class BoardTemplates
     // The pause window's third button, below the two every window has.
     private const float PauseNewGameY = 186;
 
-    private readonly Logger _log;
-    private readonly AssetLibrary? _assets;
-    private readonly Dictionary<string, TextArtSheet> _sheets = [];
+    private readonly TemplateKit _kit;
     private readonly Template[] _balloonPictures = new Template[Colours];
     private readonly Template[] _fishPictures = new Template[FishKinds];
     private readonly Template _sparkClip;
@@ -57,8 +55,7 @@ public sealed class BoardTemplates
 
     public BoardTemplates(AssetLibrary? assets, Logger log)
     {
-        _assets = assets;
-        _log = log;
+        _kit = new TemplateKit(assets, log, "board");
         for (var k = 1; k <= Colours; k++)
         {
             var name = "balloon_" + k;
@@ -277,25 +274,14 @@ public sealed class BoardTemplates
             return null;
         }
         var obj = scene.Instantiate(found);
-        obj.SetParent(parent, keepWorld: false);
-        obj.LocalPosition = At(x, y);
+        TemplateKit.Place(obj, parent, x, y);
         return obj.GetComponent<T>();
-    }
-
-    private static DisplayObjectContainer Holder(Scene scene, SceneObject parent, string name, float x, float y)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.LocalPosition = At(x, y);
-        return obj.AddComponent<DisplayObjectContainer>();
     }
 
     private void Decoration(Scene scene, SceneObject parent, string art, float x, float y, string layer, int order)
     {
-        var entry = _assets?.Entry(art);
-        var sheet = Sheet(art, entry?.Width ?? 2, entry?.Height ?? 2);
-        var obj = Picture<DisplayObject>(scene, art, sheet, layer, order);
-        obj.SetParent(parent, keepWorld: false);
-        obj.LocalPosition = At(x, y);
+        var obj = Picture<DisplayObject>(scene, art, _kit.Sheet(art), layer, order);
+        TemplateKit.Place(obj, parent, x, y);
     }
 
     private Template PictureTemplate(string art, int width, int height, string layer, int order)
@@ -306,23 +292,14 @@ public sealed class BoardTemplates
 
     private static SceneObject Picture<T>(Scene scene, string name, TextArtSheet sheet, string layer, int order) where T : DisplayObject, new()
     {
-        var obj = sheet.BuildCell(scene, name, 0);
-        var renderer = obj.GetComponent<SpriteRenderer>()!;
-        renderer.SortingLayerName = layer;
-        renderer.OrderInLayer = order;
+        var obj = TemplateKit.Picture(scene, name, sheet, layer, order);
         obj.AddComponent<T>();
         return obj;
     }
 
-    private TextArtSheet Sheet(string name, int width, int height, int rows = 1, int columns = 1)
-    {
-        if (_sheets.TryGetValue(name, out var known)) return known;
-        var sheet = TextArtSheet.FromAssetsOr(_assets, name, () => TextArtSheet.Generated(name, width, height, rows, columns),
-            _log, "board art '" + name + "' is not in the assets: it is blank");
-        _sheets[name] = sheet;
-        return sheet;
-    }
+    private static DisplayObjectContainer Holder(Scene scene, SceneObject parent, string name, float x, float y) =>
+        TemplateKit.Holder(scene, parent, name, x, y);
 
-    /// <summary>A design offset from a parent's origin as a local scene position (y up).</summary>
-    private static Vector3 At(float x, float y) => new(x / 100, -y / 100, 0);
+    private TextArtSheet Sheet(string name, int width, int height, int rows = 1, int columns = 1) =>
+        _kit.Sheet(name, width, height, rows, columns);
 }

@@ -75,10 +75,8 @@ public sealed class LevelTemplates
     private const int PageLockOrder = 7;
     private const int CaptionOrder = 9;
 
-    private readonly AssetLibrary? _assets;
+    private readonly TemplateKit _kit;
     private readonly ButtonTemplates _buttons;
-    private readonly Logger _log;
-    private readonly Dictionary<string, TextArtSheet> _sheets = [];
     private readonly Template _levelNumber;
     private readonly Template _score;
     private readonly Template _highScore;
@@ -86,13 +84,12 @@ public sealed class LevelTemplates
 
     public LevelTemplates(AssetLibrary? assets, ButtonTemplates buttons, NumberTemplates numbers, Logger log)
     {
-        _assets = assets;
+        _kit = new TemplateKit(assets, log, "level");
         _buttons = buttons;
-        _log = log;
         _levelNumber = numbers.Display("ThumbLevelNum", LevelNumberStyle);
         _score = numbers.Display("ThumbScoreNum", ScoreStyle);
         _highScore = numbers.Display("LevelHighScore", HighScoreStyle);
-        var stars = Sheet("level_star", 104, 52, 1, 2);
+        var stars = _kit.Sheet("level_star", 104, 52, 1, 2);
         _star = new SpriteTemplates().SheetClip("star", stars.Texture, stars.Rows, stars.Columns);
 
         ThumbnailTemplate = new Template(ThumbnailName, BuildThumbnail);
@@ -213,13 +210,6 @@ public sealed class LevelTemplates
         return obj.GetComponent<SimpleButton>()!;
     }
 
-    private static DisplayObjectContainer Holder(Scene scene, SceneObject parent, string name, float x, float y)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.LocalPosition = At(x, y);
-        return obj.AddComponent<DisplayObjectContainer>();
-    }
-
     private static SceneObject Copy(Scene scene, SceneObject parent, Template template, float x, float y)
     {
         var obj = scene.Instantiate(template);
@@ -232,31 +222,13 @@ public sealed class LevelTemplates
     // position applies that, not the scene position.
     private static void Place(SceneObject obj, float x, float y)
     {
-        obj.LocalPosition = At(x, y);
+        obj.LocalPosition = TemplateKit.At(x, y);
         obj.GetComponent<DisplayObject>()?.SetDesignPostion(x, y);
     }
 
-    /// <summary>A display object showing the whole picture <paramref name="art"/>, centred at a design point of its parent.</summary>
-    private SceneObject Picture(Scene scene, SceneObject parent, string art, float x, float y, string layer, int order)
-    {
-        var entry = _assets?.Entry(art);
-        var obj = Sheet(art, entry?.Width ?? 2, entry?.Height ?? 2).BuildCell(scene, art, 0);
-        var renderer = obj.GetComponent<SpriteRenderer>()!;
-        renderer.SortingLayerName = layer;
-        renderer.OrderInLayer = order;
-        obj.SetParent(parent, keepWorld: false);
-        obj.LocalPosition = At(x, y);
-        return obj;
-    }
+    private static DisplayObjectContainer Holder(Scene scene, SceneObject parent, string name, float x, float y) =>
+        TemplateKit.Holder(scene, parent, name, x, y);
 
-    private TextArtSheet Sheet(string name, int width, int height, int rows = 1, int columns = 1)
-    {
-        if (_sheets.TryGetValue(name, out var known)) return known;
-        var sheet = TextArtSheet.FromAssetsOr(_assets, name, () => TextArtSheet.Generated(name, width, height, rows, columns),
-            _log, "level art '" + name + "' is not in the assets: it is blank");
-        _sheets[name] = sheet;
-        return sheet;
-    }
-
-    private static Vector3 At(float x, float y) => new(x / 100, -y / 100, 0);
+    private SceneObject Picture(Scene scene, SceneObject parent, string art, float x, float y, string layer, int order) =>
+        _kit.Picture(scene, parent, art, x, y, layer, order);
 }

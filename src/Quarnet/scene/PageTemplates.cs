@@ -112,12 +112,8 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
         return (sound.GetComponent<TweenButton>()!, mark, rank.GetComponent<TweenButton>()!);
     }
 
-    private DisplayObjectContainer Holder(Scene scene, SceneObject page, string name, float x, float y)
-    {
-        var obj = scene.CreateObject(name);
-        Place(obj, page, x, y);
-        return obj.AddComponent<DisplayObjectContainer>();
-    }
+    private static DisplayObjectContainer Holder(Scene scene, SceneObject page, string name, float x, float y) =>
+        TemplateKit.Holder(scene, page, name, x, y);
 
     /// <summary>A display object showing the whole picture <paramref name="art"/>, centred at a design point.</summary>
     private SceneObject Picture(Scene scene, SceneObject page, string art, float x, float y, int order)
@@ -141,12 +137,7 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
 
     private static Vector2 Size(Texture? texture) => texture == null ? Vector2.Zero : new Vector2(texture.UnitWidth, texture.UnitHeight);
 
-    // Below a page, one design unit is a hundredth of a scene unit and y points up.
-    private static void Place(SceneObject obj, SceneObject page, float x, float y)
-    {
-        obj.SetParent(page, keepWorld: false);
-        obj.LocalPosition = new Vector3(x / 100, -y / 100, 0);
-    }
+    private static void Place(SceneObject obj, SceneObject page, float x, float y) => TemplateKit.Place(obj, page, x, y);
 
     private static void LookOrder(SceneObject button, int order)
     {

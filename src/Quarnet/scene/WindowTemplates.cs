@@ -92,12 +92,9 @@ public sealed class WindowTemplates
     /// </summary>
     public static WindowTemplates FromAssets(AssetLibrary? assets, ButtonTemplates buttons, Logger log)
     {
+        var kit = new TemplateKit(assets, log, "window");
         var art = new Dictionary<string, TextArtSheet>();
-        foreach (var (name, width, height) in Art)
-        {
-            art[name] = TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, width, height, 1, 1),
-                log, "window art '" + name + "' is not in the assets: it is blank");
-        }
+        foreach (var (name, width, height) in Art) art[name] = kit.Sheet(name, width, height);
         return new WindowTemplates(art, buttons);
     }
 

@@ -59,18 +59,18 @@ public sealed class BoardTemplates
         for (var k = 1; k <= Colours; k++)
         {
             var name = "balloon_" + k;
-            var sheet = Sheet(name, 92, 92);
+            var sheet = _kit.Sheet(name);
             _balloonPictures[k - 1] = new Template(name, scene => Picture<AnimScale>(scene, name, sheet, "Default", BalloonOrder));
         }
         for (var k = 1; k <= FishKinds; k++)
         {
             var name = "fish_" + k;
-            var sheet = Sheet(name, 88, 88);
+            var sheet = _kit.Sheet(name);
             _fishPictures[k - 1] = new Template(name, scene => Picture<DisplayObject>(scene, name, sheet, "Default", FishOrder));
         }
-        var spark = Sheet("spark", 168, 56, 1, 3);
+        var spark = _kit.Sheet("spark");
         _sparkClip = new SpriteTemplates().SheetClip("spark", spark.Texture, spark.Rows, spark.Columns);
-        var bonus = Sheet("digits_bonus", 480, 64, 1, 10);
+        var bonus = _kit.Sheet("digits_bonus");
         _bonusDigits = new NumberTemplates(bonus, bonus, bonus).Display(BonusDigitsName, new NumberDisplayStyle(Num.ScoreStyle, 3)
         {
             NumWidth = 0.2f, SortName = "win", SortId = 22,
@@ -133,8 +133,8 @@ public sealed class BoardTemplates
         Decoration(scene, obj, "board_background", 240, 400, "Default", BackdropOrder);
         Decoration(scene, obj, "board_score_plate", 100, 30, "GroundLayer", PlateOrder);
         Decoration(scene, obj, "board_level_plate", 262, 30, "GroundLayer", PlateOrder);
-        page.ScoreTxt = Holder(scene, obj, "ScoreTxt", 62, 30);
-        page.LevelTxt = Holder(scene, obj, "LevelTxt", 246, 30);
+        page.ScoreTxt = TemplateKit.Holder(scene, obj, "ScoreTxt", 62, 30);
+        page.LevelTxt = TemplateKit.Holder(scene, obj, "LevelTxt", 246, 30);
         page.ScoreNum = Named<GameScoreScript>(scene, obj, NumberTemplates.ScoreDisplay, 148, 30);
         page.LevelNum = Named<GameScoreScript>(scene, obj, NumberTemplates.LevelDisplay, 302, 30);
         // The digits stay in their pills, between the caption and the pill's rounded end: a score of
@@ -145,10 +145,10 @@ public sealed class BoardTemplates
         page.PausedBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_pause", 442, 30);
         page.UndoBtn = Named<SimpleButton>(scene, obj, ButtonTemplates.SimplePrefix + "btn_round", MainPage.UndoPlace.X, MainPage.UndoPlace.Y);
         // The caption rides on the button, so that it shows, dims and hides with it.
-        if (page.UndoBtn != null) page.UndoTxt = Holder(scene, page.UndoBtn.SceneObject, "UndoTxt", 0, 0);
+        if (page.UndoBtn != null) page.UndoTxt = TemplateKit.Holder(scene, page.UndoBtn.SceneObject, "UndoTxt", 0, 0);
         if (page.SoundBtn != null)
         {
-            var icon = Sheet("icon_sound_onoff", 160, 80, 1, 2);
+            var icon = _kit.Sheet("icon_sound_onoff");
             var mark = scene.Instantiate(new SpriteTemplates().SheetClip("SoundMc", icon.Texture, icon.Rows, icon.Columns));
             mark.SetParent(page.SoundBtn.SceneObject, keepWorld: false);
             page.SoundMc = mark.GetComponent<MovieClip>();
@@ -194,16 +194,16 @@ public sealed class BoardTemplates
         var obj = scene.CreateObject(BubbleName);
         var piece = obj.AddComponent<bubble>();
         piece.Num_link = scene.Templates.Find(NumberTemplates.LevelDisplay);
-        piece.Body_link = PictureTemplate("bubble_body", 220, 220, "GroundLayer", BubbleBodyOrder);
-        piece.superPop_link = PictureTemplate("bubble_superpop", 480, 240, "GroundLayer", BubblePictureOrder);
-        piece.Completed_link = PictureTemplate("bubble_complete", 560, 260, "GroundLayer", BubblePictureOrder);
+        piece.Body_link = PictureTemplate("bubble_body", "GroundLayer", BubbleBodyOrder);
+        piece.superPop_link = PictureTemplate("bubble_superpop", "GroundLayer", BubblePictureOrder);
+        piece.Completed_link = PictureTemplate("bubble_complete", "GroundLayer", BubblePictureOrder);
         return obj;
     }
 
     private SceneObject BuildSmallTip(Scene scene)
     {
         var obj = scene.CreateObject(SmallTipName);
-        obj.AddComponent<SmallTip>().tips_link = [PictureTemplate("tip_perfect", 600, 260, "win", TipOrder)];
+        obj.AddComponent<SmallTip>().tips_link = [PictureTemplate("tip_perfect", "win", TipOrder)];
         return obj;
     }
 
@@ -221,8 +221,8 @@ public sealed class BoardTemplates
         Decoration(scene, obj, panel, 0, 0, "win", WindowPanelOrder);
         var main = WindowButton(scene, obj, mainButton, 0, 50);
         var menu = WindowButton(scene, obj, "btn_wide_blue", 0, 120);
-        var mainTxt = Holder(scene, obj, "MainTxt", 0, 50);
-        var menuTxt = Holder(scene, obj, "MenuTxt", 0, 120);
+        var mainTxt = TemplateKit.Holder(scene, obj, "MainTxt", 0, 50);
+        var menuTxt = TemplateKit.Holder(scene, obj, "MenuTxt", 0, 120);
         switch (window)
         {
             case LevelUp w:
@@ -234,7 +234,7 @@ public sealed class BoardTemplates
             case PausedWin w:
                 (w.Resume, w.Menu, w.ResumeTxt, w.MenuTxt) = (main, menu, mainTxt, menuTxt);
                 w.NewGame = WindowButton(scene, obj, "btn_wide_orange", 0, PauseNewGameY);
-                w.NewGameTxt = Holder(scene, obj, "NewGameTxt", 0, PauseNewGameY);
+                w.NewGameTxt = TemplateKit.Holder(scene, obj, "NewGameTxt", 0, PauseNewGameY);
                 break;
         }
         return obj;
@@ -284,9 +284,9 @@ public sealed class BoardTemplates
         TemplateKit.Place(obj, parent, x, y);
     }
 
-    private Template PictureTemplate(string art, int width, int height, string layer, int order)
+    private Template PictureTemplate(string art, string layer, int order)
     {
-        var sheet = Sheet(art, width, height);
+        var sheet = _kit.Sheet(art);
         return new Template(art, scene => Picture<DisplayObject>(scene, art, sheet, layer, order));
     }
 
@@ -296,10 +296,4 @@ public sealed class BoardTemplates
         obj.AddComponent<T>();
         return obj;
     }
-
-    private static DisplayObjectContainer Holder(Scene scene, SceneObject parent, string name, float x, float y) =>
-        TemplateKit.Holder(scene, parent, name, x, y);
-
-    private TextArtSheet Sheet(string name, int width, int height, int rows = 1, int columns = 1) =>
-        _kit.Sheet(name, width, height, rows, columns);
 }

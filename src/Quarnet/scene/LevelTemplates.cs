@@ -89,7 +89,7 @@ public sealed class LevelTemplates
         _levelNumber = numbers.Display("ThumbLevelNum", LevelNumberStyle);
         _score = numbers.Display("ThumbScoreNum", ScoreStyle);
         _highScore = numbers.Display("LevelHighScore", HighScoreStyle);
-        var stars = _kit.Sheet("level_star", 104, 52, 1, 2);
+        var stars = _kit.Sheet("level_star");
         _star = new SpriteTemplates().SheetClip("star", stars.Texture, stars.Rows, stars.Columns);
 
         ThumbnailTemplate = new Template(ThumbnailName, BuildThumbnail);
@@ -113,16 +113,16 @@ public sealed class LevelTemplates
     {
         var obj = scene.CreateObject(PageName);
         var page = obj.AddComponent<LevelPage>();
-        Picture(scene, obj, Backdrop, 240, 400, "Default", BackdropOrder);
-        page.LevelTitleTxt = Holder(scene, obj, "LevelTitleTxt", 240, 52);
-        page.YouHighTxt = Holder(scene, obj, "YouHighTxt", 176, 104);
+        _kit.Picture(scene, obj, Backdrop, 240, 400, "Default", BackdropOrder);
+        page.LevelTitleTxt = TemplateKit.Holder(scene, obj, "LevelTitleTxt", 240, 52);
+        page.YouHighTxt = TemplateKit.Holder(scene, obj, "YouHighTxt", 176, 104);
         page.levelHighScore = Copy(scene, obj, _highScore, 262, 104).GetComponent<GameScoreScript>();
         page.flipPrev = Button(scene, obj, "flipPrev", "btn_prev", PrevAt);
         page.flipNext = Button(scene, obj, "flipNext", "btn_next", NextAt);
         page.BackButton = Button(scene, obj, "BackButton", "btn_small_blue", BackAt);
-        page.BackTxt = Holder(scene, page.BackButton.SceneObject, "BackTxt", 0, 0);
+        page.BackTxt = TemplateKit.Holder(scene, page.BackButton.SceneObject, "BackTxt", 0, 0);
         page.MoreButton = Button(scene, obj, "MoreButton", "btn_small_blue", MoreAt);
-        page.MoreTxt = Holder(scene, page.MoreButton.SceneObject, "MoreTxt", 0, 0);
+        page.MoreTxt = TemplateKit.Holder(scene, page.MoreButton.SceneObject, "MoreTxt", 0, 0);
         page.selectThume_link = ThumbnailTemplate;
         page.selectPoint_link = PointTemplate;
         page.YouIcon_link = IconTemplate;
@@ -137,9 +137,9 @@ public sealed class LevelTemplates
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(ThumbnailSize / 100, ThumbnailSize / 100);
         thume.BackGrooud_Obj = Looks(scene, obj, "level_thumb_locked", "level_thumb_unlocked");
         thume.levelNum = Copy(scene, obj, _levelNumber, 0, -6).GetComponent<GameScoreScript>();
-        thume.ScoreBG = Picture(scene, obj, "level_score_plate", 0, 50, "Default", PlateOrder);
+        thume.ScoreBG = _kit.Picture(scene, obj, "level_score_plate", 0, 50, "Default", PlateOrder);
         thume.ScoreNum = Copy(scene, obj, _score, 0, 50).GetComponent<GameScoreScript>();
-        thume.slock = Picture(scene, obj, "level_padlock", 0, -2, "Default", ThumbDigitOrder);
+        thume.slock = _kit.Picture(scene, obj, "level_padlock", 0, -2, "Default", ThumbDigitOrder);
         thume.slock.ActiveSelf = false;
         thume.star1 = Star(scene, obj, -26, 24);
         thume.star2 = Star(scene, obj, 0, 28);
@@ -159,10 +159,10 @@ public sealed class LevelTemplates
     {
         var obj = scene.CreateObject(IconName);
         var icon = obj.AddComponent<LevelIcon>();
-        var light = Picture(scene, obj, "level_marker_light", 0, -MarkerLift, "Default", LightOrder);
+        var light = _kit.Picture(scene, obj, "level_marker_light", 0, -MarkerLift, "Default", LightOrder);
         icon.light = light.AddComponent<AnimRotation>();
         Place(light, 0, -MarkerLift);
-        var marker = Picture(scene, obj, "level_marker", 0, -MarkerLift, "GroundLayer", MarkerOrder);
+        var marker = _kit.Picture(scene, obj, "level_marker", 0, -MarkerLift, "GroundLayer", MarkerOrder);
         light.GetComponent<SpriteRenderer>()!.Size *= LightScale;
         marker.GetComponent<SpriteRenderer>()!.Size *= MarkerScale;
         return obj;
@@ -172,7 +172,7 @@ public sealed class LevelTemplates
     {
         var obj = scene.CreateObject(PageLockName);
         var sign = obj.AddComponent<LevelLock>();
-        var picture = Picture(scene, obj, "level_page_lock", 0, 0, "GroundLayer", PageLockOrder);
+        var picture = _kit.Picture(scene, obj, "level_page_lock", 0, 0, "GroundLayer", PageLockOrder);
         sign.MoveLock = picture.AddComponent<AnimUpDown>();
         sign.SetDesignPostion(PageLockAt.X, PageLockAt.Y);
         return obj;
@@ -183,7 +183,7 @@ public sealed class LevelTemplates
     {
         var obj = scene.CreateObject("BackGrooud", parent);
         var view = obj.AddComponent<MultipleView>();
-        view.Objects = [Picture(scene, obj, locked, 0, 0, "Default", ThumbOrder), Picture(scene, obj, unlocked, 0, 0, "Default", ThumbOrder)];
+        view.Objects = [_kit.Picture(scene, obj, locked, 0, 0, "Default", ThumbOrder), _kit.Picture(scene, obj, unlocked, 0, 0, "Default", ThumbOrder)];
         view.SetView(SelectPointBase.LockedView);
         return view;
     }
@@ -225,10 +225,4 @@ public sealed class LevelTemplates
         obj.LocalPosition = TemplateKit.At(x, y);
         obj.GetComponent<DisplayObject>()?.SetDesignPostion(x, y);
     }
-
-    private static DisplayObjectContainer Holder(Scene scene, SceneObject parent, string name, float x, float y) =>
-        TemplateKit.Holder(scene, parent, name, x, y);
-
-    private SceneObject Picture(Scene scene, SceneObject parent, string art, float x, float y, string layer, int order) =>
-        _kit.Picture(scene, parent, art, x, y, layer, order);
 }

@@ -61,10 +61,10 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
         Picture(scene, obj, "help_background", 240, 400, BackOrder);
         Picture(scene, obj, "help_panel", 240, HelpPanelY, PanelOrder);
         // Every text of the panel hangs from the top of its writing area; the page lays them out below it.
-        page.HelpTxt1 = Holder(scene, obj, "HelpTxt1", 240, HelpPage.ContentTop);
-        page.HelpTxt2 = Holder(scene, obj, "HelpTxt2", 240, HelpPage.ContentTop);
-        page.HelpTxt3 = Holder(scene, obj, "HelpTxt3", 240, HelpPage.ContentTop);
-        page.KeysTxt = Holder(scene, obj, "KeysTxt", 240, HelpPage.ContentTop);
+        page.HelpTxt1 = TemplateKit.Holder(scene, obj, "HelpTxt1", 240, HelpPage.ContentTop);
+        page.HelpTxt2 = TemplateKit.Holder(scene, obj, "HelpTxt2", 240, HelpPage.ContentTop);
+        page.HelpTxt3 = TemplateKit.Holder(scene, obj, "HelpTxt3", 240, HelpPage.ContentTop);
+        page.KeysTxt = TemplateKit.Holder(scene, obj, "KeysTxt", 240, HelpPage.ContentTop);
         (page.BackButtom, page.BackTxt) = Wide(scene, obj, "BackButtom", "btn_wide_blue", 240, HelpBackY);
         (page.SoundBtn, page.SoundX, page.RankBtn) = Corner(scene, obj);
         return obj;
@@ -77,7 +77,7 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
         Picture(scene, obj, "high_background", 240, 400, BackOrder);
         Picture(scene, obj, "high_panel", 240, 300, PanelOrder);
         var number = scene.Instantiate(highNumber);
-        Place(number, obj, 240, 320);
+        TemplateKit.Place(number, obj, 240, 320);
         page.HighNum = number.GetComponent<GameScoreScript>();
         (page.BackButtom, page.BackTxt) = Wide(scene, obj, "BackButtom", "btn_wide_blue", 240, 520);
         (page.PlayButton, page.PlayTxt) = Wide(scene, obj, "PlayButton", "btn_wide_green", 240, 610);
@@ -89,7 +89,7 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
     private (SimpleButton, DisplayObjectContainer) Wide(Scene scene, SceneObject page, string name, string art, float x, float y)
     {
         var obj = scene.Instantiate(buttons.Simple(name, art));
-        Place(obj, page, x, y);
+        TemplateKit.Place(obj, page, x, y);
         LookOrder(obj, ButtonOrder);
         var holder = scene.CreateObject(name + "Txt", obj).AddComponent<DisplayObjectContainer>();
         return (obj.GetComponent<SimpleButton>()!, holder);
@@ -99,7 +99,7 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
     private (TweenButton, SceneObject, TweenButton) Corner(Scene scene, SceneObject page)
     {
         var sound = scene.Instantiate(buttons.Tween("SoundBtn", "btn_sound"));
-        Place(sound, page, SoundAt.X, SoundAt.Y);
+        TemplateKit.Place(sound, page, SoundAt.X, SoundAt.Y);
         LookOrder(sound, ButtonOrder);
         var mark = scene.CreateObject("SoundX", sound);
         var renderer = mark.AddComponent<SpriteRenderer>();
@@ -107,19 +107,16 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
         renderer.Size = Size(renderer.Texture);
         renderer.OrderInLayer = MarkOrder;
         var rank = scene.Instantiate(buttons.Tween("RankBtn", "btn_rank"));
-        Place(rank, page, RankAt.X, RankAt.Y);
+        TemplateKit.Place(rank, page, RankAt.X, RankAt.Y);
         LookOrder(rank, ButtonOrder);
         return (sound.GetComponent<TweenButton>()!, mark, rank.GetComponent<TweenButton>()!);
     }
-
-    private static DisplayObjectContainer Holder(Scene scene, SceneObject page, string name, float x, float y) =>
-        TemplateKit.Holder(scene, page, name, x, y);
 
     /// <summary>A display object showing the whole picture <paramref name="art"/>, centred at a design point.</summary>
     private SceneObject Picture(Scene scene, SceneObject page, string art, float x, float y, int order)
     {
         var obj = scene.CreateObject(art);
-        Place(obj, page, x, y);
+        TemplateKit.Place(obj, page, x, y);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Texture = Texture(scene, art);
         renderer.Size = Size(renderer.Texture);
@@ -136,8 +133,6 @@ public sealed class PageTemplates(AssetLibrary? assets, ButtonTemplates buttons,
     }
 
     private static Vector2 Size(Texture? texture) => texture == null ? Vector2.Zero : new Vector2(texture.UnitWidth, texture.UnitHeight);
-
-    private static void Place(SceneObject obj, SceneObject page, float x, float y) => TemplateKit.Place(obj, page, x, y);
 
     private static void LookOrder(SceneObject button, int order)
     {

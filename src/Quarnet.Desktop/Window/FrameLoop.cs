@@ -115,7 +115,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
         return true;
     }
 
-    /// <summary>Steps the scene by <paramref name="game"/> seconds of game time and <paramref name="real"/> of real time.</summary>
+    /// <summary>Steps the scene: <paramref name="game"/> s of game time, <paramref name="real"/> s of real.</summary>
     protected void Step(Scene scene, float game, float real)
     {
         scene.Step(game, real);
@@ -134,7 +134,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
         return changed;
     }
 
-    /// <summary>Draws the scene's render list into the window; <paramref name="kept"/> when it is the picture already shown.</summary>
+    /// <summary>Draws the render list into the window; <paramref name="kept"/> when it is the shown one.</summary>
     protected void Draw(Scene scene, Letterbox letterbox, bool kept)
     {
         // The pictures a frame shows for the first time are decoded side by side before it is drawn.
@@ -159,7 +159,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     protected static Letterbox Fit() =>
         Letterbox.Fit(GameWindow.ScreenWidth, GameWindow.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Sleeps until the next frame is due, <paramref name="nextFrame"/> moved on by one frame; its new value.</summary>
+    /// <summary>Sleeps until the frame after <paramref name="nextFrame"/> is due; that frame's time.</summary>
     protected double Pace(double nextFrame)
     {
         // Sleep, not spin, until the next frame is due; a swap that waited for vsync has used the time up.

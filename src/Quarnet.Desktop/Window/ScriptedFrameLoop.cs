@@ -13,7 +13,8 @@ namespace Quarnet.Desktop.Window;
 /// each one. A recorded or replayed game steps every frame, since its inputs are tied to frames. The last
 /// frame's picture is the screenshot.
 /// </summary>
-public sealed class ScriptedFrameLoop(DesktopOptions options, Logger log, TextureCache textures, float scale, int frames)
+public sealed class ScriptedFrameLoop(
+    DesktopOptions options, Logger log, TextureCache textures, float scale, int frames)
     : FrameLoop(options, log, textures, scale)
 {
     private const float StepSeconds = 1f / 60f;

@@ -2,6 +2,7 @@ using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Drawing;
 using Quarnet.Engine;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Time;
 using Raylib_cs;
 
 namespace Quarnet.Desktop.Window;
@@ -17,8 +18,8 @@ public sealed class ScriptedFrameLoop(
     DesktopOptions options, Logger log, TextureCache textures, float scale, int frames)
     : FrameLoop(options, log, textures, scale)
 {
-    private const float StepSeconds = 1f / 60f;
-
+    // The same fixed 1/60 s frames as the headless host's.
+    private readonly FixedClock _clock = new();
     private readonly ClickScript _clicks = new(options.Clicks);
 
     /// <inheritdoc/>
@@ -38,7 +39,7 @@ public sealed class ScriptedFrameLoop(
             {
                 // Frames with nothing to do pass at once, up to the next scripted press or release.
                 var limit = Math.Min(_clicks.NextFrom(frame + 1) is { } click ? click - 1 : frames, frames) - frame;
-                var skipped = scene.SkipIdleFrames(limit, StepSeconds);
+                var skipped = scene.SkipIdleFrames(limit, _clock.Step);
                 frame += skipped;
                 if (frame >= frames) return Finish(scene);
                 if (skipped > 0)
@@ -50,7 +51,8 @@ public sealed class ScriptedFrameLoop(
 
             frame++;
             if (Replay is { FeedsInput: true }) Replay.BeforeStep();
-            Step(scene, StepSeconds, StepSeconds);
+            var (game, real) = _clock.NextFrame();
+            Step(scene, game, real);
             if (Replay?.AfterStep() is { } stopped) return stopped;
             if (Options.EveryFrame) Picture.Forget();
             var changed = Present(scene, letterbox);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Drawing;
 using Quarnet.Desktop.Input;

@@ -1,4 +1,3 @@
-using Quarnet.Core.Display;
 using Array = Quarnet.Core.Utils.Array;
 
 // The frame loop: the pop sequence, the settling of the board once it is over (balloons float up, freed

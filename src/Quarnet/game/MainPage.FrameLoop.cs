@@ -112,7 +112,7 @@ public partial class MainPage
         for (var i = 0; i < prizesOnBottom.Count; i++)
         {
             var slotFish = prizesOnBottom[i];
-            if (!Alive(slotFish) || slotFish!.myPrize == -1) free.Add(i);
+            if (!Alive(slotFish) || slotFish.myPrize == -1) free.Add(i);
         }
         if (free.Count == 0)
         {

@@ -1,18 +1,14 @@
-using System.Numerics;
 using Quarnet.Desktop.Audio;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Drawing;
-using Quarnet.Engine;
+using Quarnet.Desktop.Platform;
+using Quarnet.Desktop.Quitting;
+using Quarnet.Desktop.Replay;
 using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
-using Quarnet.Engine.Time;
 using Quarnet.Engine.Web;
-using Quarnet.Desktop.Input;
-using Quarnet.Desktop.Platform;
-using Quarnet.Desktop.Quitting;
-using Quarnet.Desktop.Replay;
 using Quarnet.SceneSetup;
 using Raylib_cs;
 

@@ -76,7 +76,9 @@ public sealed class BoardTemplates
         var bonus = Sheet("digits_bonus", 480, 64, 1, 10);
         _bonusDigits = new NumberTemplates(bonus, bonus, bonus).Display(BonusDigitsName, new NumberDisplayStyle(Num.ScoreStyle, 3)
         {
-            NumWidth = 0.2f, SortName = "win", SortId = 22,
+            NumWidth = 0.2f,
+            SortName = "win",
+            SortId = 22,
         });
 
         MainPageTemplate = new Template(MainPageName, BuildPage);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quarnet.StartupBench;
 
 // Start-up of the real window beside a bare window built the same way, in interleaved rounds:

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarnet.Core.Display;
-using Quarnet.Core.Utils;
 using Quarnet.Core.Window;
 using Quarnet.Engine;
 using Quarnet.Engine.Hosting;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Quarnet.Engine.Input;
 using Quarnet.Engine.Rendering;
 using Quarnet.Tests.Support;

@@ -1,18 +1,14 @@
-using System.Numerics;
 using Quarnet.Desktop.Audio;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Desktop.Drawing;
-using Quarnet.Engine;
+using Quarnet.Desktop.Platform;
+using Quarnet.Desktop.Quitting;
+using Quarnet.Desktop.Replay;
 using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
-using Quarnet.Engine.Time;
 using Quarnet.Engine.Web;
-using Quarnet.Desktop.Input;
-using Quarnet.Desktop.Platform;
-using Quarnet.Desktop.Quitting;
-using Quarnet.Desktop.Replay;
 using Quarnet.SceneSetup;
 using Raylib_cs;
 
@@ -20,7 +16,7 @@ namespace Quarnet.Desktop.Window;
 
 /// <summary>
 /// The game's window: opens it (hidden until its first frame is drawn), builds the game's scene and hands
-/// both to the <see cref="FrameLoop"/>, which steps, draws and rests. However the run ends (the close
+/// both to a <see cref="FrameLoop"/>, which steps, draws and rests. However the run ends (the close
 /// button, a signal, the display or the window going away), the same quit saves the game once.
 /// </summary>
 public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logger log)
@@ -163,7 +159,9 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             return 2;
         }
         using var replaying = game.Replay;
-        var loop = new FrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch };
+        FrameLoop loop = options.Frames is { } frames
+            ? new ScriptedFrameLoop(options, log, textures, scale, frames) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch }
+            : new LiveFrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch };
         return loop.Run(game.Scene);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Globalization;
 
 // The high score: merged with the stored value, saved, submitted, and posted to the server.

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Text;
 
 // The per-level star and score lists and the strings they travel in.

@@ -1,6 +1,3 @@
-using System;
-using System.Collections.Generic;
-
 // The record's class-wide state, captured and put back whole, for the test fixture.
 public partial class GameData
 {

@@ -47,7 +47,7 @@ public sealed class BoardPosition
                 trapped[r, c] = page.PrizeAt(r, c);
             }
         }
-        var ground = (page.prizesOnBottom ?? []).Select(f => MainPage.Alive(f) ? (f, f!.myPrize) : ((prize?)null, -1)).ToArray();
+        var ground = (page.prizesOnBottom ?? []).Select(f => MainPage.Alive(f) ? (f, f.myPrize) : ((prize?)null, -1)).ToArray();
         return new BoardPosition
         {
             board = page.board!,

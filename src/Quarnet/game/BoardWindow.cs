@@ -1,4 +1,3 @@
-using System.Collections;
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
 using Quarnet.Core.Window;

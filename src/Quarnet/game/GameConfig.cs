@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 /// <summary>
 /// The game's shared switches: page ids, the platform and save mode, the gem counters, the level list and
 /// the sound ids of the game's clips. Class-wide values only; the start-up overwrites a few of them.

@@ -93,8 +93,14 @@ public sealed class KeptGame
             return Fail("a bad game name or best", out fault);
         var kept = new KeptGame
         {
-            form = form, levelon = levelon, score = score, newRecord = parts[4] == "1", random = random, fishRam = fishRam,
-            gameId = gameId, bestAtStart = bestAtStart,
+            form = form,
+            levelon = levelon,
+            score = score,
+            newRecord = parts[4] == "1",
+            random = random,
+            fishRam = fishRam,
+            gameId = gameId,
+            bestAtStart = bestAtStart,
         };
         if (form == NextForm)
         {

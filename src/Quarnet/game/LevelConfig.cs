@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 /// <summary>
 /// The level counters and the layout of the level-selection map: a list of map pages, each a list of
 /// "x|y" position entries in level order.

@@ -39,7 +39,7 @@ public partial class MainPage
         if (!clearbot || prizesOnBottom == null) return;
         foreach (var f in prizesOnBottom)
         {
-            if (Alive(f)) f!.Dispose();
+            if (Alive(f)) f.Dispose();
         }
     }
 
@@ -168,7 +168,7 @@ public partial class MainPage
     /// <summary>A new, empty board container in the old one's place.</summary>
     private void NewBoard()
     {
-        if (Alive(board)) board!.Dispose();
+        if (Alive(board)) board.Dispose();
         board = DisplayObject.Create<DisplayObjectContainer>(Scene, "board");
         addChild(board, true);
         board.SceneObject.Name = "board";

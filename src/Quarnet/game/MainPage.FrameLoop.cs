@@ -1,4 +1,3 @@
-using Quarnet.Core.Display;
 using Array = Quarnet.Core.Utils.Array;
 
 // The frame loop: the pop sequence, the settling of the board once it is over (balloons float up, freed
@@ -113,7 +112,7 @@ public partial class MainPage
         for (var i = 0; i < prizesOnBottom.Count; i++)
         {
             var slotFish = prizesOnBottom[i];
-            if (!Alive(slotFish) || slotFish!.myPrize == -1) free.Add(i);
+            if (!Alive(slotFish) || slotFish.myPrize == -1) free.Add(i);
         }
         if (free.Count == 0)
         {

@@ -1,5 +1,3 @@
-using Quarnet.Core.Display;
-
 // A game left mid-level is kept: leaving by Back Menu or quitting writes it to the stored settings,
 // and the next showing of the board goes on with it, down to the random source's state, so that a game
 // continued ends as the same game never left would. A board caught mid-move is kept as it stood before
@@ -25,7 +23,12 @@ public partial class MainPage
         if (!Alive(board) || isOverBool || restartlev || Alive(GameOver_Object)) return null;
         var kept = new KeptGame
         {
-            levelon = levelon, score = score, newRecord = newRecord, fishRam = [.. fishRam ?? []], gameId = gameId, bestAtStart = bestAtStart,
+            levelon = levelon,
+            score = score,
+            newRecord = newRecord,
+            fishRam = [.. fishRam ?? []],
+            gameId = gameId,
+            bestAtStart = bestAtStart,
         };
         if (Alive(LevelUp_Object))
         {

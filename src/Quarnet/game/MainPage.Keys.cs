@@ -69,14 +69,14 @@ public partial class MainPage
 
     /// <summary>The main button of the window open on the board (Resume, Next Level, Play Again), or none.</summary>
     private SimpleButton? WindowMainButton() =>
-        Alive(PausedWin_Object) ? PausedWin_Object!.Resume
-        : Alive(LevelUp_Object) ? LevelUp_Object!.Next
-        : Alive(GameOver_Object) ? GameOver_Object!.Again
+        Alive(PausedWin_Object) ? PausedWin_Object.Resume
+        : Alive(LevelUp_Object) ? LevelUp_Object.Next
+        : Alive(GameOver_Object) ? GameOver_Object.Again
         : null;
 
     private void EscapeKey()
     {
-        if (Alive(PausedWin_Object)) PressButton(PausedWin_Object!.Resume);
+        if (Alive(PausedWin_Object)) PressButton(PausedWin_Object.Resume);
         else if (!AnyWindowOpen) PressButton(PausedBtn);
     }
 
@@ -84,13 +84,13 @@ public partial class MainPage
     private KeyCursor? Cursor()
     {
         if (!Alive(board)) return null;
-        if (Alive(keyCursor) && keyCursor!.parent == board) return keyCursor;
+        if (Alive(keyCursor) && keyCursor.parent == board) return keyCursor;
         var cursor = DisplayObject.Create<KeyCursor>(Scene, "keyCursor");
         board!.addChild(cursor, true);
         // A new board keeps the place the player last had (the old cursor went with the old board), and
         // the first one starts on a balloon near the middle, where most groups are within a few keys.
         var (row, col) = keyCursor != null ? (keyCursor.row, keyCursor.col) : MiddleBalloon();
-        if (Alive(keyCursor)) keyCursor!.Dispose();
+        if (Alive(keyCursor)) keyCursor.Dispose();
         cursor.init(this, row, col);
         keyCursor = cursor;
         return cursor;

@@ -266,7 +266,7 @@ public partial class MainPage
 
     private static void CloseWindow(WindowsBase? w)
     {
-        if (Alive(w)) w!.Dispose();
+        if (Alive(w)) w.Dispose();
     }
 
     private void BackToMenu()

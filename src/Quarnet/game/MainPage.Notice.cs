@@ -33,7 +33,7 @@ public partial class MainPage
 
     private BoardNotice Say(string text, float seconds)
     {
-        if (Alive(notice)) notice!.Dispose();
+        if (Alive(notice)) notice.Dispose();
         notice = DisplayObject.Create<BoardNotice>(Scene, "notice");
         addChild(notice, true);
         notice.x = NoticePlace.X;

@@ -120,7 +120,7 @@ public partial class MainPage
     {
         foreach (var f in prizesOnBottom ?? [])
         {
-            if (Alive(f) && (MathF.Abs(f!.x - f.xTarg) > 0.01f || MathF.Abs(f.y - f.yTarg) > 0.01f)) return true;
+            if (Alive(f) && (MathF.Abs(f.x - f.xTarg) > 0.01f || MathF.Abs(f.y - f.yTarg) > 0.01f)) return true;
         }
         return false;
     }

@@ -48,7 +48,7 @@ public class balloon : DisplayObjectContainer
     public void gotoAndStop(int type)
     {
         myColour = type;
-        if (Alive(ballObject)) ballObject!.Dispose();
+        if (Alive(ballObject)) ballObject.Dispose();
         ballObject = null;
         var link = type >= 1 && type <= balls_link.Length ? balls_link[type - 1] : null;
         if (link == null)
@@ -98,7 +98,7 @@ public class balloon : DisplayObjectContainer
         var t = (float)(Scene.Time.Now - _wobbleFrom);
         if (!Alive(ballObject) || t >= WobbleSeconds)
         {
-            if (Alive(ballObject)) ballObject!.rotation = 0;
+            if (Alive(ballObject)) ballObject.rotation = 0;
             _wobbleFrom = -1;
             removeEventListener(Event.ENTER_FRAME, WobbleStep);
             return;

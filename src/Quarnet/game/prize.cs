@@ -31,7 +31,7 @@ public class prize : DisplayObjectContainer
     public void gotoAndStop(int type)
     {
         myKind = type;
-        if (Alive(prizesObject)) prizesObject!.Dispose();
+        if (Alive(prizesObject)) prizesObject.Dispose();
         prizesObject = null;
         var link = type >= 1 && type <= prizes_link.Length ? prizes_link[type - 1] : null;
         if (link == null)

@@ -22,7 +22,7 @@ public class LoadView : DisplayObject
         angle += rotate_rate;
         if (angle > 360) angle -= 360;
         // The design's y grows downwards, so a clockwise turn on screen is a negative scene angle.
-        if (SceneObject.Alive(Load_mc)) Load_mc!.LocalRotation = -angle;
+        if (SceneObject.Alive(Load_mc)) Load_mc.LocalRotation = -angle;
     }
 
     public override void Dispose()

@@ -33,11 +33,11 @@ public class LevelSelectThume : SelectPointBase
         if (levelId > LevelConfig.unlock_level)
         {
             colliderEnable = false;
-            if (SceneObject.Alive(slock)) slock!.ActiveSelf = true;
-            if (SceneObject.Alive(ScoreBG)) ScoreBG!.ActiveSelf = false;
+            if (SceneObject.Alive(slock)) slock.ActiveSelf = true;
+            if (SceneObject.Alive(ScoreBG)) ScoreBG.ActiveSelf = false;
             return;
         }
-        if (SceneObject.Alive(slock)) slock!.ActiveSelf = false;
+        if (SceneObject.Alive(slock)) slock.ActiveSelf = false;
         if (levelNum != null)
         {
             levelNum.init();
@@ -74,7 +74,7 @@ public class LevelSelectThume : SelectPointBase
         if (score <= 0)
         {
             if (ScoreNum != null) ScoreNum.visible = false;
-            if (SceneObject.Alive(ScoreBG)) ScoreBG!.ActiveSelf = false;
+            if (SceneObject.Alive(ScoreBG)) ScoreBG.ActiveSelf = false;
             return;
         }
         if (ScoreNum == null) return;

@@ -23,7 +23,7 @@ public static class PageCaptions
     /// <summary>The mark over the sound button shows exactly while sound effects are off.</summary>
     public static void ShowSoundMark(SceneObject? mark)
     {
-        if (SceneObject.Alive(mark)) mark!.ActiveSelf = !GameData.getInstance().sound;
+        if (SceneObject.Alive(mark)) mark.ActiveSelf = !GameData.getInstance().sound;
     }
 
     public static void Add(PageInterface page, DisplayObject? child)

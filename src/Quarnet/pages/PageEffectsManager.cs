@@ -1,7 +1,6 @@
 using System.Collections;
 using Quarnet.Core.Display;
 using Quarnet.Core.Utils;
-using Quarnet.Engine;
 using Quarnet.Engine.Tweening;
 
 /// <summary>

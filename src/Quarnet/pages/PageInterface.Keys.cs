@@ -38,7 +38,7 @@ public partial class PageInterface : IKeyHandler
     /// </summary>
     public static bool PressButton(InteractiveObject? button)
     {
-        if (!Alive(button) || !button!.SceneObject.ActiveInHierarchy || !button.mouseEnabled) return false;
+        if (!Alive(button) || !button.SceneObject.ActiveInHierarchy || !button.mouseEnabled) return false;
         if (button.SceneObject.GetComponent<Collider2D>() is not { } collider) return false;
         if (button.Scene.Physics.OverlapPoint(collider.WorldBounds.Center)?.SceneObject != button.SceneObject) return false;
         button.OnPointerDown();

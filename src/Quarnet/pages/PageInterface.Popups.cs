@@ -1,6 +1,3 @@
-using System.Collections.Generic;
-using Quarnet.Core.Display;
-
 // The two pop-ups any page may open when shown, the rating invitation and the cross-promotion, with the
 // rules that keep them rare, the page's answers to how a pop-up was closed, and the feedback and social
 // buttons that go to the native bridge.

@@ -8,7 +8,7 @@ public partial class PageInterface
     {
         PlayButtonSound();
         GameData.getInstance().sound = !GameData.getInstance().sound;
-        if (SceneObject.Alive(soundMark)) soundMark!.ActiveSelf = !GameData.getInstance().sound;
+        if (SceneObject.Alive(soundMark)) soundMark.ActiveSelf = !GameData.getInstance().sound;
         SoundSelectHandle();
     }
 

@@ -73,7 +73,9 @@ public sealed class BoardTemplates
         var bonus = _kit.Sheet("digits_bonus");
         _bonusDigits = new NumberTemplates(bonus, bonus, bonus).Display(BonusDigitsName, new NumberDisplayStyle(Num.ScoreStyle, 3)
         {
-            NumWidth = 0.2f, SortName = "win", SortId = 22,
+            NumWidth = 0.2f,
+            SortName = "win",
+            SortId = 22,
         });
 
         MainPageTemplate = new Template(MainPageName, BuildPage);

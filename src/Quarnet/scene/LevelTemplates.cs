@@ -47,18 +47,30 @@ public sealed class LevelTemplates
 
     public static readonly NumberDisplayStyle LevelNumberStyle = new(Num.LevelStyle, 3)
     {
-        NumWidth = 0.2f, Sale = 0.9f, SortName = "Default", SortId = ThumbDigitOrder,
+        NumWidth = 0.2f,
+        Sale = 0.9f,
+        SortName = "Default",
+        SortId = ThumbDigitOrder,
     };
 
     public static readonly NumberDisplayStyle ScoreStyle = new(Num.ScoreStyle, 6)
     {
         // Six digits fill the 76-wide plate; a longer score shrinks to stay on it.
-        NumWidth = 0.12f, Sale = 0.5f, SortName = "Default", SortId = ThumbDigitOrder, FitLeft = -36, FitRight = 36,
+        NumWidth = 0.12f,
+        Sale = 0.5f,
+        SortName = "Default",
+        SortId = ThumbDigitOrder,
+        FitLeft = -36,
+        FitRight = 36,
     };
 
     public static readonly NumberDisplayStyle HighScoreStyle = new(Num.ScoreStyle, 7)
     {
-        NumWidth = 0.17f, Sale = 0.75f, Align = "left", SortName = "GroundLayer", SortId = CaptionOrder,
+        NumWidth = 0.17f,
+        Sale = 0.75f,
+        Align = "left",
+        SortName = "GroundLayer",
+        SortId = CaptionOrder,
     };
 
     // Orders: in "Default" the backdrop and the icon's light, then thumbnails and points, the score

@@ -22,19 +22,27 @@ public sealed class NumberTemplates
     /// <summary>The board's score: counts up, up to seven digits.</summary>
     public static readonly NumberDisplayStyle ScoreStyle = new(Num.ScoreStyle, 7)
     {
-        NumWidth = 0.19f, SortName = "GroundLayer", SortId = 4, Effect = CountUp,
+        NumWidth = 0.19f,
+        SortName = "GroundLayer",
+        SortId = 4,
+        Effect = CountUp,
     };
 
     /// <summary>The board's level number: pulses on a change.</summary>
     public static readonly NumberDisplayStyle LevelStyle = new(Num.LevelStyle, 3)
     {
-        NumWidth = 0.19f, SortName = "GroundLayer", SortId = 4, Effect = Pulse,
+        NumWidth = 0.19f,
+        SortName = "GroundLayer",
+        SortId = 4,
+        Effect = Pulse,
     };
 
     /// <summary>The best score on the high-score page.</summary>
     public static readonly NumberDisplayStyle HighStyle = new(Num.HighStyle, 7)
     {
-        NumWidth = 0.3f, SortName = "GroundLayer", SortId = 4,
+        NumWidth = 0.3f,
+        SortName = "GroundLayer",
+        SortId = 4,
     };
 
     private readonly Template?[] _score;

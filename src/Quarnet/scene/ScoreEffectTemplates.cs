@@ -27,7 +27,9 @@ public sealed class ScoreEffectTemplates
     /// <summary>Up to four centred digits, in front of the board.</summary>
     public NumberDisplayStyle PopStyle { get; } = new(Num.ScoreStyle, 4)
     {
-        NumWidth = 0.16f, SortName = "GroundLayer", SortId = 20,
+        NumWidth = 0.16f,
+        SortName = "GroundLayer",
+        SortId = 20,
     };
 
     public Template PopScoreTemplate { get; }

@@ -28,7 +28,7 @@ public abstract class PopupButtonRow : PopupRow
         var p = new ParaReader(para, Scene.Log);
         ButtonName = p.String("ButtonName", ButtonName);
         PlaceArt(title, TitleId(p), height / 2f);
-        if (Alive(ButtonBG)) ButtonBG!.addEventListener(MouseEvent.MOUSE_UP, _release ??= ButtonHandle);
+        if (Alive(ButtonBG)) ButtonBG.addEventListener(MouseEvent.MOUSE_UP, _release ??= ButtonHandle);
     }
 
     /// <summary>The button was released: the pop-up closes with this row's name.</summary>
@@ -37,7 +37,7 @@ public abstract class PopupButtonRow : PopupRow
     public override void Dispose()
     {
         if (display_mc_deleted) return;
-        if (_release != null && Alive(ButtonBG)) ButtonBG!.removeEventListener(MouseEvent.MOUSE_UP, _release);
+        if (_release != null && Alive(ButtonBG)) ButtonBG.removeEventListener(MouseEvent.MOUSE_UP, _release);
         Popup_Root = null;
         base.Dispose();
     }

@@ -50,7 +50,7 @@ public class winImageload : PopupRow
     public override void Dispose()
     {
         if (display_mc_deleted) return;
-        if (Alive(Http)) Http!.Dispose();
+        if (Alive(Http)) Http.Dispose();
         Http = null;
         Popup_Root = null;
         base.Dispose();

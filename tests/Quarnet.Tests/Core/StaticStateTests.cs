@@ -41,7 +41,7 @@ public class StaticStateTests
     ];
 
     [Fact]
-    public void EveryMutableStaticFieldIsPutBackByTheFrameworkState()
+    public void Every_mutable_static_field_is_put_back_by_the_framework_state()
     {
         var fields = MutableStaticFields().ToList();
         Assert.Contains(fields, f => f.Name == nameof(DisplayObject.OBEJCT_ID));
@@ -51,7 +51,7 @@ public class StaticStateTests
     }
 
     [Fact]
-    public void TheCheckSeesAFieldThatTheCaptureMisses()
+    public void The_check_sees_a_field_that_the_capture_misses()
     {
         var field = typeof(Uncaptured).GetField(nameof(Uncaptured.Value))!;
 
@@ -89,7 +89,7 @@ public class StaticStateTests
     private static IEnumerable<FieldInfo> MutableStaticFields() =>
         from assembly in GameAssemblies
         from type in assembly.GetTypes()
-        // An open generic type has no fields to read; its closed forms are made at run time.
+            // An open generic type has no fields to read; its closed forms are made at run time.
         where !type.IsGenericTypeDefinition && !type.IsDefined(typeof(CompilerGeneratedAttribute))
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !field.IsLiteral && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && !Caches.Contains(Name(field))

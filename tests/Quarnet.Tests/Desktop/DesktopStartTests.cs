@@ -16,7 +16,7 @@ public sealed class DesktopStartTests : IDisposable
     [InlineData("--screenshot", "x.png")]
     [InlineData("--paced")]
     [InlineData("--gallery")]
-    public void BadArgumentsExitWithTwoAndSayWhy(params string[] args)
+    public void Bad_arguments_exit_with_two_and_say_why(params string[] args)
     {
         var result = _desktop.Run(args);
         Assert.Equal(2, result.ExitCode);

@@ -8,7 +8,7 @@ public class LoggerTests
     [InlineData(LogLevel.Debug, "debug line,info line,error: line")]
     [InlineData(LogLevel.Info, "info line,error: line")]
     [InlineData(LogLevel.Error, "error: line")]
-    public void KeepsTheLevelBesideTheTextAndDropsWhatIsBelowTheMinimum(LogLevel minimum, string expected)
+    public void Keeps_the_level_beside_the_text_and_drops_what_is_below_the_minimum(LogLevel minimum, string expected)
     {
         var entries = new List<LogEntry>();
         var log = Logger.ToEntries(entries);
@@ -24,7 +24,7 @@ public class LoggerTests
     }
 
     [Fact]
-    public void APlainSinkGetsTheTextExactlyAsWritten()
+    public void A_plain_sink_gets_the_text_exactly_as_written()
     {
         var lines = new List<string>();
         var log = Logger.To(lines);

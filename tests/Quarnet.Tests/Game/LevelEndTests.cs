@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quarnet.Core.Window;
 using Quarnet.Engine.Storage;
-using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Game;
 

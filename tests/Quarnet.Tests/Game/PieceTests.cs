@@ -1,4 +1,3 @@
-using Quarnet.Core.Display;
 using Quarnet.Core.Display.Anim;
 
 namespace Quarnet.Tests.Game;

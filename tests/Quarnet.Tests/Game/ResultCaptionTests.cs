@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quarnet.Core.Display;
 using Quarnet.Engine.Storage;
 using Quarnet.Tests.Support;

@@ -1,5 +1,3 @@
-using Quarnet.Core.Display;
-
 namespace Quarnet.Tests.Game;
 
 [Collection(Quarnet.Tests.Core.FrameworkStateCollection.Name)]

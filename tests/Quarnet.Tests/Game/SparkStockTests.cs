@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quarnet.Bots;
-using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Tests.Game;
 

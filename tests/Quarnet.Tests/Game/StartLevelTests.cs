@@ -1,4 +1,3 @@
-using System.Drawing;
 using Quarnet.Desktop.Platform;
 using Quarnet.Engine.Storage;
 using Quarnet.Tests.Support;

@@ -51,18 +51,36 @@ public sealed class ServerProtocolTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["synctype"] = "branddata", ["appId"] = "57", ["phoneType"] = "android", ["ver"] = "4" }, Form(0));
         Assert.Equal(new Dictionary<string, string>
         {
-            ["synctype"] = "updatedata", ["appId"] = "57", ["phoneType"] = "android", ["phoneId"] = "dev-1", ["Ratio"] = "480x800",
-            ["PName"] = "desk", ["Emails"] = "me@example.test",
+            ["synctype"] = "updatedata",
+            ["appId"] = "57",
+            ["phoneType"] = "android",
+            ["phoneId"] = "dev-1",
+            ["Ratio"] = "480x800",
+            ["PName"] = "desk",
+            ["Emails"] = "me@example.test",
         }, Form(1));
         Assert.Equal(new Dictionary<string, string>
         {
-            ["synctype"] = "updatedata", ["appId"] = "57", ["phoneType"] = "android", ["phoneId"] = "dev-1", ["gems"] = "12",
-            ["score"] = "1500", ["lStarString"] = "1", ["lScoreString"] = "1", ["Ratio"] = "480x800", ["PName"] = "desk",
+            ["synctype"] = "updatedata",
+            ["appId"] = "57",
+            ["phoneType"] = "android",
+            ["phoneId"] = "dev-1",
+            ["gems"] = "12",
+            ["score"] = "1500",
+            ["lStarString"] = "1",
+            ["lScoreString"] = "1",
+            ["Ratio"] = "480x800",
+            ["PName"] = "desk",
             ["Emails"] = "me@example.test",
         }, Form(2));
         Assert.Equal(new Dictionary<string, string>
         {
-            ["appId"] = "57", ["phoneType"] = "android", ["phoneId"] = "dev-1", ["packinfo"] = "quarnet.fishing", ["adType"] = "2", ["isvalid"] = "2",
+            ["appId"] = "57",
+            ["phoneType"] = "android",
+            ["phoneId"] = "dev-1",
+            ["packinfo"] = "quarnet.fishing",
+            ["adType"] = "2",
+            ["isvalid"] = "2",
         }, Form(3));
     }
 

@@ -1,6 +1,5 @@
 using Quarnet.Core.Events;
 using Quarnet.Tests.Core;
-using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Net;
 

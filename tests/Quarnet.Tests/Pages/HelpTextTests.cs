@@ -1,6 +1,5 @@
 using System.Drawing;
 using Quarnet.Core.Fonts;
-using Quarnet.Engine;
 using Quarnet.Tests.Core;
 using Quarnet.Tests.Support;
 

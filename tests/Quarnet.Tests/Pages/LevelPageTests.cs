@@ -1,9 +1,8 @@
-using System.Collections;
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
 using Quarnet.Engine.Rendering;
-using Quarnet.Tests.Game;
 using Quarnet.Tests.Core;
+using Quarnet.Tests.Game;
 using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Pages;

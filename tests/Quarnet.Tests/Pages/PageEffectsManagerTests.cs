@@ -1,5 +1,4 @@
 using System.Collections;
-using Quarnet.Core.Display;
 using Quarnet.Core.Utils;
 using Quarnet.Tests.Core;
 using Quarnet.Tests.Support;

@@ -1,4 +1,3 @@
-using Quarnet.Engine.Storage;
 using Quarnet.Tests.Core;
 using Quarnet.Tests.Support;
 

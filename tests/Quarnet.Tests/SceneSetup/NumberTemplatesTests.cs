@@ -78,7 +78,13 @@ public class NumberTemplatesTests
         var templates = Baked();
         var style = new NumberDisplayStyle(Num.LevelStyle, 4)
         {
-            ShowAll = true, Align = "left", NumWidth = 0.3f, Sale = 0.7f, SortName = "win", SortId = 9, Effect = NumberTemplates.Pulse,
+            ShowAll = true,
+            Align = "left",
+            NumWidth = 0.3f,
+            Sale = 0.7f,
+            SortName = "win",
+            SortId = 9,
+            Effect = NumberTemplates.Pulse,
         };
 
         var display = templates.Display("custom", style).Build(_host.Scene).GetComponent<GameScoreScript>()!;

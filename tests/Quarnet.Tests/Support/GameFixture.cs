@@ -8,7 +8,6 @@ using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Web;
 using Quarnet.SceneSetup;
-using Quarnet.Tests.Desktop;
 
 namespace Quarnet.Tests.Support;
 
@@ -51,7 +50,7 @@ public sealed class GameFixture : IDisposable
 
     // The manifest and the pictures are read once for every fixture of the run.
     private static readonly Lazy<AssetLibrary> SharedAssets = new(() =>
-        new AssetLibrary(TestAssets.Folder, new Quarnet.Engine.Diagnostics.Logger()));
+        new AssetLibrary(Desktop.TestAssets.Folder, new Quarnet.Engine.Diagnostics.Logger()));
 
     public HeadlessHost Host { get; }
 

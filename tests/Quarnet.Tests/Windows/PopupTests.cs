@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarnet.Core.Window;
-using Quarnet.Engine;
 using Quarnet.Engine.Physics;
 using Quarnet.Tests.Core;
 using Quarnet.Tests.Core.Window;

@@ -1,11 +1,6 @@
-using System.Diagnostics;
 using Quarnet.Desktop.CommandLine;
 using Quarnet.Engine;
-using Quarnet.Engine.Audio;
 using Quarnet.Engine.Rendering;
-using Quarnet.Engine.Storage;
-using Quarnet.Engine.Web;
-using Quarnet.SceneSetup;
 using Quarnet.Tests.Support;
 
 namespace Quarnet.WindowTests.Game;

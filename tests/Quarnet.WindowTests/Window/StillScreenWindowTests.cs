@@ -43,7 +43,7 @@ public sealed partial class StillScreenWindowTests : IDisposable
 
     [DisplayTheory]
     [MemberData(nameof(Scripts))]
-    public async Task ARestingRunEndsOnThePictureOfARunThatStepsEveryFrame(string name, string[] script)
+    public async Task A_resting_run_ends_on_the_picture_of_a_run_that_steps_every_frame(string name, string[] script)
     {
         var restingRun = Task.Run(() => Shoot(name, script, everyFrame: false));
         var everyFrameRun = Task.Run(() => Shoot(name + "-every", script, everyFrame: true));
@@ -59,7 +59,7 @@ public sealed partial class StillScreenWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public async Task TheScriptedClicksReachTheGameWhileItRests()
+    public async Task The_scripted_clicks_reach_the_game_while_it_rests()
     {
         var menuRun = Task.Run(() => Shoot("menu-only", ["--frames", "420"], everyFrame: false));
         var boardRun = Task.Run(() => Shoot("to-board", ["--frames", "420", "--click", "30:240:425"], everyFrame: false));

@@ -117,8 +117,16 @@ public sealed class MockUps
         if (_widths[i] != 0) return _widths[i];
         return i switch
         {
-            8 or 9 => fw - 5, 12 => fw + 3, 31 => fw - 5, 34 => fw - 6, 35 => fw - 10, 37 => fw - 5, 38 => fw + 6,
-            >= 26 and <= 51 => fw - 1, 66 => fw - 10, _ => fw,
+            8 or 9 => fw - 5,
+            12 => fw + 3,
+            31 => fw - 5,
+            34 => fw - 6,
+            35 => fw - 10,
+            37 => fw - 5,
+            38 => fw + 6,
+            >= 26 and <= 51 => fw - 1,
+            66 => fw - 10,
+            _ => fw,
         };
     }
 }

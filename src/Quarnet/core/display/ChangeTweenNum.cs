@@ -116,7 +116,7 @@ public class ChangeTweenNum : NumEffect
         }
         removeEventListener(Event.ENTER_FRAME, Step);
         AddScore = 0;
-        if (Callback != null && SceneObject.Alive(CallbackTarget)) CallbackTarget!.Call(Callback);
+        if (Callback != null && SceneObject.Alive(CallbackTarget)) CallbackTarget.Call(Callback);
     }
 
     /// <summary>Waits <see cref="delay"/> seconds, then starts counting.</summary>

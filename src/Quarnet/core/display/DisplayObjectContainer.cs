@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using Quarnet.Core.Utils;
 using Quarnet.Engine.Rendering;
 

@@ -57,7 +57,7 @@ public class GraphicsLine : DisplayObject
     public override void Dispose()
     {
         if (display_mc_deleted) return;
-        if (Alive(lineRenderer)) lineRenderer!.SceneObject.Destroy();
+        if (Alive(lineRenderer)) lineRenderer.SceneObject.Destroy();
         lineRenderer = null;
         base.Dispose();
     }

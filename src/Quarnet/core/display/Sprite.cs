@@ -86,7 +86,7 @@ public partial class Sprite : DisplayObjectContainer, IEaseTween
     public override void Dispose()
     {
         if (display_mc_deleted) return;
-        if (Alive(_spritegraphics)) _spritegraphics!.Dispose();
+        if (Alive(_spritegraphics)) _spritegraphics.Dispose();
         _spritegraphics = null;
         base.Dispose();
     }

@@ -1,5 +1,4 @@
 using Quarnet.Core.Events;
-using Quarnet.Core.Utils;
 using Timer = Quarnet.Core.Utils.Timer;
 
 namespace Quarnet.Core.Display;

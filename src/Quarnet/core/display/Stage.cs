@@ -1,7 +1,6 @@
 using System.Collections;
-using Quarnet.Core.Utils;
-using Timer = Quarnet.Core.Utils.Timer;
 using Quarnet.Engine;
+using Timer = Quarnet.Core.Utils.Timer;
 
 namespace Quarnet.Core.Display;
 

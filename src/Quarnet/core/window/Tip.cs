@@ -52,9 +52,9 @@ public class Tip : WindowsBase
         }
 
         var w = WriteText(fontName, txtstr, Para);
-        if (Alive(centerObj) && center_width != 0) centerObj!.scaleX = w / center_width;
-        if (Alive(leftObj)) leftObj!.x -= w / 2 + left_width / 2;
-        if (Alive(rightObj)) rightObj!.x += w / 2 + right_width / 2;
+        if (Alive(centerObj) && center_width != 0) centerObj.scaleX = w / center_width;
+        if (Alive(leftObj)) leftObj.x -= w / 2 + left_width / 2;
+        if (Alive(rightObj)) rightObj.x += w / 2 + right_width / 2;
 
         Init(TipWindow_Id, null);
     }
@@ -70,7 +70,7 @@ public class Tip : WindowsBase
     /// <summary>The stay is over: the tip leaves.</summary>
     public void WaitDissComplete()
     {
-        if (_dismiss != null && Alive(DimissTime)) DimissTime!.removeEventListener(TimerEvent.TIMER_COMPLETE, _dismiss);
+        if (_dismiss != null && Alive(DimissTime)) DimissTime.removeEventListener(TimerEvent.TIMER_COMPLETE, _dismiss);
         HideWindow("test");
     }
 
@@ -81,7 +81,7 @@ public class Tip : WindowsBase
     public override void Dispose()
     {
         if (display_mc_deleted) return;
-        if (Alive(DimissTime)) DimissTime!.Dispose();
+        if (Alive(DimissTime)) DimissTime.Dispose();
         DimissTime = null;
         base.Dispose();
     }

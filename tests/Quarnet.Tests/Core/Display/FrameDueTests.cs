@@ -1,6 +1,5 @@
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
-using Quarnet.Core.Utils;
 using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 using Quarnet.Tests.Tween;
@@ -32,7 +31,7 @@ public sealed class FrameDueTests : IDisposable
     }
 
     [Fact]
-    public void EachPieceIsDueWhenItsNextEventComes()
+    public void Each_piece_is_due_when_its_next_event_comes()
     {
         _s.Step(2);
         Assert.Equal(Due.Never, Scene.NextDue());
@@ -81,7 +80,7 @@ public sealed class FrameDueTests : IDisposable
     }
 
     [Fact]
-    public void TimersFrameHandlersAndDelayedMovesFireOnTheSameFramesWhenIdleFramesAreSkipped()
+    public void Timers_frame_handlers_and_delayed_moves_fire_on_the_same_frames_when_idle_frames_are_skipped()
     {
         var everyFrame = Run(skip: false);
         uTween.tweens.Clear();

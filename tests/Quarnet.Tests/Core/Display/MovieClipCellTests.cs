@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarnet.Engine.Diagnostics;
-using Quarnet.Engine.Rendering;
 
 namespace Quarnet.Tests.Core.Display;
 

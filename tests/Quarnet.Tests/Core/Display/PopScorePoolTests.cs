@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Quarnet.Core.Display;
 using Quarnet.Engine;
 using Quarnet.SceneSetup;

@@ -1,5 +1,4 @@
 using Quarnet.Core.Events;
-using Quarnet.Core.Utils;
 using Quarnet.Tests.Support;
 
 namespace Quarnet.Tests.Core.Display;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quarnet.Core.Display;
 using Quarnet.Core.Fonts;
 using Quarnet.Engine.Storage;

@@ -1,5 +1,4 @@
 using Quarnet.Core.Display;
-using Quarnet.Tests.Core;
 
 namespace Quarnet.Tests.Core.Display;
 

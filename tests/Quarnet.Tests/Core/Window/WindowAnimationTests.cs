@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Quarnet.Core.Window;
 using Quarnet.Engine.Rendering;
 

@@ -14,7 +14,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void NoArgumentsLeaveEverythingUnset()
+    public void No_arguments_leave_everything_unset()
     {
         var o = Valid();
         Assert.Null(o.Seed);
@@ -27,7 +27,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void ReadsEveryOptionInBothForms()
+    public void Reads_every_option_in_both_forms()
     {
         var o = Valid("--seed", "42", "--scale=1.5", "--data-dir", "/tmp/q", "--server=http://127.0.0.1:7538/",
             "--debug", "--frames", "30", "--screenshot", "out/shot.png", "--click", "3:380:140", "--click=10:0.5:799.5", "--level-select", "20:5");
@@ -44,7 +44,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void ALaterValueReplacesAnEarlierOne()
+    public void A_later_value_replaces_an_earlier_one()
     {
         var o = Valid("--seed", "1", "--seed", "18446744073709551615");
         Assert.Equal(ulong.MaxValue, o.Seed);
@@ -53,10 +53,10 @@ public class CommandLineParserTests
     [Theory]
     [InlineData("-h")]
     [InlineData("--help")]
-    public void AsksForHelp(string arg) => Assert.True(Valid("--seed", "3", arg).ShowHelp);
+    public void Asks_for_help(string arg) => Assert.True(Valid("--seed", "3", arg).ShowHelp);
 
     [Fact]
-    public void AsksForTheVersionAndTheManualPage()
+    public void Asks_for_the_version_and_the_manual_page()
     {
         Assert.True(Valid("--version").ShowVersion);
         Assert.False(Valid("--version").ShowManual);
@@ -100,7 +100,7 @@ public class CommandLineParserTests
     [InlineData("--seed needs a value", "--seed", "--debug")]
     [InlineData("--frames wants", "--frames", "5", "--frames", "x")]
     [InlineData("--seed wants", "--seed", "x", "--seed", "5")]
-    public void RejectsBadArgumentsWithAMessage(string message, params string[] args)
+    public void Rejects_bad_arguments_with_a_message(string message, params string[] args)
     {
         var result = _parser.Parse(args);
         Assert.False(result.IsValid);
@@ -109,7 +109,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void UsageNamesEveryOption()
+    public void Usage_names_every_option()
     {
         foreach (var option in new[] { "--seed", "--scale", "--data-dir", "--server", "--debug", "--frames", "--screenshot", "--click", "--level-select", "--version", "--help" })
             Assert.Contains(option, _parser.Usage);

@@ -14,7 +14,7 @@ public class PolylineMesherTests
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void AStraightLineGetsItsWidthAcrossIt()
+    public void A_straight_line_gets_its_width_across_it()
     {
         _mesher.Build([new(0, 100), new(200, 100)], 10, 10, Red, Red);
         var strip = _mesher.Strip;
@@ -28,7 +28,7 @@ public class PolylineMesherTests
     }
 
     [Fact]
-    public void WidthAndColourBlendAlongTheLength()
+    public void Width_and_colour_blend_along_the_length()
     {
         // Three points, the middle one a quarter of the way along.
         _mesher.Build([new(0, 0), new(100, 0), new(400, 0)], 4, 12, Red, Blue);
@@ -40,7 +40,7 @@ public class PolylineMesherTests
     }
 
     [Fact]
-    public void ARightAngleJoinIsMitred()
+    public void A_right_angle_join_is_mitred()
     {
         _mesher.Build([new(0, 0), new(100, 0), new(100, 100)], 10, 10, Red, Red);
         var corner = _mesher.Strip[1];
@@ -51,7 +51,7 @@ public class PolylineMesherTests
     }
 
     [Fact]
-    public void AHairpinTurnIsLimitedInsteadOfSpiking()
+    public void A_hairpin_turn_is_limited_instead_of_spiking()
     {
         _mesher.Build([new(0, 0), new(100, 0), new(0, 1)], 10, 10, Red, Red);
         var corner = _mesher.Strip[1];
@@ -60,7 +60,7 @@ public class PolylineMesherTests
     }
 
     [Fact]
-    public void AClosedLoopJoinsItsEnds()
+    public void A_closed_loop_joins_its_ends()
     {
         _mesher.Build([new(0, 0), new(100, 0), new(100, 100), new(0, 100), new(0, 0)], 10, 10, Red, Red);
         var strip = _mesher.Strip;
@@ -71,7 +71,7 @@ public class PolylineMesherTests
 
     [Theory]
     [MemberData(nameof(Degenerate))]
-    public void DegenerateLinesGiveNoStrip(Vector2[] points)
+    public void Degenerate_lines_give_no_strip(Vector2[] points)
     {
         _mesher.Build(points, 10, 10, Red, Red);
         Assert.Empty(_mesher.Strip);
@@ -86,7 +86,7 @@ public class PolylineMesherTests
     };
 
     [Fact]
-    public void RepeatedPointsAreDropped()
+    public void Repeated_points_are_dropped()
     {
         _mesher.Build([new(0, 0), new(0, 0), new(50, 0), new(50, 0)], 10, 10, Red, Red);
         Assert.Equal(2, _mesher.Strip.Count);
@@ -94,7 +94,7 @@ public class PolylineMesherTests
     }
 
     [Fact]
-    public void RebuildingAWarmStripAllocatesNothing()
+    public void Rebuilding_a_warm_strip_allocates_nothing()
     {
         List<Vector2> points = [new(0, 0), new(100, 0), new(100, 100), new(0, 0)];
         for (var i = 0; i < 100; i++) _mesher.Build(points, 4, 8, Red, Blue);

@@ -18,7 +18,7 @@ public class TargetTransformTests
     [InlineData(1f, 2.4f, -4f, 480, 800)]
     [InlineData(0.5f, 1.4f, 2.6f, 190, 70)]
     [InlineData(2f, 1.4f, 2.6f, 760, 280)]
-    public void MapsWorldPointsToTargetPixels(float scale, float wx, float wy, float px, float py)
+    public void Maps_world_points_to_target_pixels(float scale, float wx, float wy, float px, float py)
     {
         var t = new TargetTransform(View, Screen, scale);
         var p = t.ToTarget(new Vector2(wx, wy));
@@ -29,7 +29,7 @@ public class TargetTransformTests
     }
 
     [Fact]
-    public void FollowsAMovedCamera()
+    public void Follows_a_moved_camera()
     {
         var moved = new ClipRect(View.MinX + 4.8f, View.MinY, View.MaxX + 4.8f, View.MaxY);
         var p = new TargetTransform(moved, Screen, 1).ToTarget(new Vector2(4.8f, 0));
@@ -45,7 +45,7 @@ public class TargetTransformTests
     [InlineData(-3f, 3f, -2f, 5f, 1f, 0, 0, 40, 100)]
     // wholly off the target: nothing left
     [InlineData(3f, 0f, 4f, 1f, 1f, 480, 300, 0, 100)]
-    public void TurnsClipRectanglesIntoScissorRectangles(float minX, float minY, float maxX, float maxY, float scale, int x, int y, int w, int h)
+    public void Turns_clip_rectangles_into_scissor_rectangles(float minX, float minY, float maxX, float maxY, float scale, int x, int y, int w, int h)
     {
         var t = new TargetTransform(View, Screen, scale);
         Assert.Equal((x, y, w, h), t.Scissor(new ClipRect(minX, minY, maxX, maxY)));

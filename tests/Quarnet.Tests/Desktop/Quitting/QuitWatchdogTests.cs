@@ -35,7 +35,8 @@ public sealed class QuitWatchdogTests
         {
             code = c;
             ended.Set();
-        }, Logger.To(log)) { SaveWithin = Short, CloseWithin = Short }.Watch(request);
+        }, Logger.To(log))
+        { SaveWithin = Short, CloseWithin = Short }.Watch(request);
 
         if (where == "inside the save")
         {

@@ -43,7 +43,7 @@ public class ClickScriptTests
     public ClickScriptTests() => _host.Scene.CreateObject("camera").AddComponent<Camera>();
 
     [Fact]
-    public void PressesAtTheFrameAndReleasesTwoFramesLater()
+    public void Presses_at_the_frame_and_releases_two_frames_later()
     {
         var box = Box(380, 140);
         var script = new ClickScript([new ScriptedClick(3, 380, 140)]);
@@ -53,7 +53,7 @@ public class ClickScriptTests
     }
 
     [Fact]
-    public void ClicksGoWhereTheyAreAimed()
+    public void Clicks_go_where_they_are_aimed()
     {
         var left = Box(100, 100);
         var right = Box(300, 100);
@@ -63,7 +63,7 @@ public class ClickScriptTests
     }
 
     [Fact]
-    public void NoClicksFeedNothing()
+    public void No_clicks_feed_nothing()
     {
         var script = new ClickScript([]);
         Run(script, 3);
@@ -78,7 +78,7 @@ public class ClickScriptTests
     [InlineData(11, 12)]
     [InlineData(13, 14)]
     [InlineData(15, null)]
-    public void TellsTheNextFrameThatFeedsSomething(int from, int? expected)
+    public void Tells_the_next_frame_that_feeds_something(int from, int? expected)
     {
         var script = new ClickScript([new ScriptedClick(10, 1, 1), new ScriptedClick(3, 1, 1), new ScriptedClick(12, 2, 2)]);
         Assert.Equal(expected, script.NextFrom(from));

@@ -19,7 +19,7 @@ public class FrameTimingTests
 
     [Theory]
     [MemberData(nameof(Rests))]
-    public void RestsUntilTheNextDueTimeButNeverLong(string what, double now, double lastStep, double gameNow, double due, double? expected)
+    public void Rests_until_the_next_due_time_but_never_long(string what, double now, double lastStep, double gameNow, double due, double? expected)
     {
         var until = _timing.RestUntil(now, lastStep, gameNow, due);
         if (expected == null) Assert.True(until == null, $"{what}: rests until {until}");
@@ -32,7 +32,7 @@ public class FrameTimingTests
     [InlineData(2.5 * P, 1)]
     [InlineData(2.0, 119)]
     [InlineData(0, 0)]
-    public void ARestBecomesIdleFramesAndOneSteppedFrame(double elapsed, int idle)
+    public void A_rest_becomes_idle_frames_and_one_stepped_frame(double elapsed, int idle)
     {
         var (frames, step) = _timing.Split(elapsed);
         Assert.Equal(idle, frames);
@@ -41,7 +41,7 @@ public class FrameTimingTests
     }
 
     [Fact]
-    public void AStepAfterFewerIdleFramesThanAskedIsCappedLikeAStall()
+    public void A_step_after_fewer_idle_frames_than_asked_is_capped_like_a_stall()
     {
         // The scene had work after 10 of the 119 idle frames of two seconds: the rest is one long step, capped.
         Assert.Equal(FrameTiming.LongestStep, _timing.StepAfter(2.0, 10));

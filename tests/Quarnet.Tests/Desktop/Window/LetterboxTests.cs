@@ -16,7 +16,7 @@ public class LetterboxTests
     [InlineData(480, 1000, 0, 100, 480, 800)]
     // smaller and wider than the aspect
     [InlineData(600, 400, 180, 0, 240, 400)]
-    public void FitsThePictureWithItsAspect(float windowW, float windowH, float x, float y, float w, float h)
+    public void Fits_the_picture_with_its_aspect(float windowW, float windowH, float x, float y, float w, float h)
     {
         var box = Letterbox.Fit(480, 800, windowW, windowH);
         Assert.Equal((x, y, w, h), (box.X, box.Y, box.Width, box.Height));
@@ -29,7 +29,7 @@ public class LetterboxTests
     [InlineData(480, 1000, 240, 100, 240, 0)]
     [InlineData(960, 1600, 760, 280, 380, 140)]
     [InlineData(600, 400, 370, 70, 380, 140)]
-    public void MapsWindowPixelsBackToScreenPixels(float windowW, float windowH, float px, float py, float sx, float sy)
+    public void Maps_window_pixels_back_to_screen_pixels(float windowW, float windowH, float px, float py, float sx, float sy)
     {
         var box = Letterbox.Fit(480, 800, windowW, windowH);
         var screen = box.ToScreen(new Vector2(px, py));
@@ -44,7 +44,7 @@ public class LetterboxTests
     [InlineData(739, 799, true)]
     [InlineData(740, 400, false)]
     [InlineData(500, 800, false)]
-    public void TellsThePictureFromTheBars(float px, float py, bool inside)
+    public void Tells_the_picture_from_the_bars(float px, float py, bool inside)
     {
         var box = Letterbox.Fit(480, 800, 1000, 800);
         Assert.Equal(inside, box.Contains(new Vector2(px, py)));
@@ -53,7 +53,7 @@ public class LetterboxTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(-5, 800)]
-    public void AnEmptyWindowGivesNoPictureAndNoCrash(float windowW, float windowH)
+    public void An_empty_window_gives_no_picture_and_no_crash(float windowW, float windowH)
     {
         var box = Letterbox.Fit(480, 800, windowW, windowH);
         Assert.False(box.Contains(Vector2.Zero));

@@ -24,7 +24,7 @@ public sealed class SceneOpenerTests : IDisposable
     private FileSettingsStore OnDisk() => new(_folder.Path, Logger.To(_log));
 
     [Fact]
-    public void TheSettingsLiveInTheDataDirSaveEachFrameAndKeepTheLastFramesWritesAtQuit()
+    public void The_settings_live_in_the_data_dir_save_each_frame_and_keep_the_last_frames_writes_at_quit()
     {
         var options = new DesktopOptions { DataDir = _folder.Path, Seed = 7 };
         var scene = new SceneOpener(options, Logger.To(_log)).Open(480, 800);

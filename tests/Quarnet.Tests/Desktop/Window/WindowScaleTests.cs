@@ -14,7 +14,7 @@ public class WindowScaleTests
     // not asked, display too small: 90 % of the height (or width) that limits
     [InlineData(null, 1366, 768, 0.864f)]
     [InlineData(null, 400, 2000, 0.75f)]
-    public void ChoosesTheStartingScale(float? requested, int displayW, int displayH, float expected)
+    public void Chooses_the_starting_scale(float? requested, int displayW, int displayH, float expected)
     {
         Assert.Equal(expected, new WindowScale().Choose(requested, 480, 800, displayW, displayH), 3);
     }

@@ -12,7 +12,7 @@ public class AssetEntryTests
     [InlineData(4, 17, 67, 16 / 17f, 0.75f, 1f, 1f)]
     [InlineData(1, 2, 5, 0f, 0f, 0.5f, 1f)] // outside the sheet: the first cell
     [InlineData(1, 2, -1, 0f, 0f, 0.5f, 1f)]
-    public void CellUvCountsFromTheBottomRow(int rows, int columns, int index, float u0, float v0, float u1, float v1)
+    public void Cell_uv_counts_from_the_bottom_row(int rows, int columns, int index, float u0, float v0, float u1, float v1)
     {
         var entry = new AssetEntry("sheet", "art/sheet.png", AssetKind.Sheet) { Rows = rows, Columns = columns, Width = 100, Height = 100 };
 

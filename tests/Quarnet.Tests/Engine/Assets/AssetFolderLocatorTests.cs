@@ -21,7 +21,7 @@ public sealed class AssetFolderLocatorTests : IDisposable
     private void Manifest(string relative) => File.WriteAllText(Path.Combine(Folder(relative), "manifest.json"), "{}");
 
     [Fact]
-    public void PrefersTheFolderBesideTheExecutable()
+    public void Prefers_the_folder_beside_the_executable()
     {
         Manifest("bin/assets");
         Manifest("repo/assets");
@@ -32,7 +32,7 @@ public sealed class AssetFolderLocatorTests : IDisposable
     }
 
     [Fact]
-    public void WalksUpFromTheCurrentFolderWhenNothingIsBesideTheExecutable()
+    public void Walks_up_from_the_current_folder_when_nothing_is_beside_the_executable()
     {
         Manifest("repo/assets");
         Folder("repo/src/deep/assets"); // a folder named assets without a manifest does not count
@@ -43,7 +43,7 @@ public sealed class AssetFolderLocatorTests : IDisposable
     }
 
     [Fact]
-    public void GivesNullWhenThereIsNoAssetsFolder()
+    public void Gives_null_when_there_is_no_assets_folder()
     {
         Assert.Null(new AssetFolderLocator().Find(Folder("bin"), Folder("elsewhere")));
     }

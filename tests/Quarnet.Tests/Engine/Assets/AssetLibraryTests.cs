@@ -32,7 +32,7 @@ public sealed class AssetLibraryTests : IDisposable
     private AssetLibrary Library() => new(_folder.Folder, Logger.To(_log));
 
     [Fact]
-    public void LoadsAPictureWithItsSizeAndScaleAndKeepsIt()
+    public void Loads_a_picture_with_its_size_and_scale_and_keeps_it()
     {
         var library = Library();
 
@@ -48,7 +48,7 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
-    public void LoadsASound()
+    public void Loads_a_sound()
     {
         var clip = Library().Clip("pop");
 
@@ -89,7 +89,7 @@ public sealed class AssetLibraryTests : IDisposable
     [InlineData("ball", false, "is a picture, not a sound")]
     [InlineData("badpop", false, "not loaded")]
     [InlineData("nothing", false, "is not in the asset manifest")]
-    public void AMissingOrBrokenAssetIsNullAndLoggedOnce(string name, bool picture, string said)
+    public void A_missing_or_broken_asset_is_null_and_logged_once(string name, bool picture, string said)
     {
         var library = Library();
 
@@ -102,7 +102,7 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
-    public void APictureOfAnotherSizeThanListedStillLoadsWithALogLine()
+    public void A_picture_of_another_size_than_listed_still_loads_with_a_log_line()
     {
         var liar = Library().Texture("liar");
 
@@ -111,7 +111,7 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
-    public void AFolderWithoutManifestGivesAnEmptyLibrary()
+    public void A_folder_without_manifest_gives_an_empty_library()
     {
         using var empty = new TempAssets();
 

@@ -10,7 +10,7 @@ public class AssetManifestReaderTests
     private AssetManifest Parse(string json) => new AssetManifestReader(Logger.To(_log)).Parse(json);
 
     [Fact]
-    public void ReadsEveryFieldOfAnEntry()
+    public void Reads_every_field_of_an_entry()
     {
         var manifest = Parse("""
             { "assets": [
@@ -37,7 +37,7 @@ public class AssetManifestReaderTests
     [InlineData("not json at all", "not valid JSON")]
     [InlineData("[1, 2]", "no asset list")]
     [InlineData("""{ "assets": 3 }""", "no asset list")]
-    public void ABrokenManifestIsEmptyAndLogged(string json, string said)
+    public void A_broken_manifest_is_empty_and_logged(string json, string said)
     {
         var manifest = Parse(json);
 
@@ -59,7 +59,7 @@ public class AssetManifestReaderTests
     [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "font", "glyphWidths": [1, -1e40] }""", "bad number in 'glyphWidths'")]
     [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "sheet", "width": 1e12 }""", "bad number in 'width'")]
     [InlineData("""{ "name": "a", "file": "art/a.png", "kind": "sheet", "rows": 2.5 }""", "bad number in 'rows'")]
-    public void ABadEntryIsSkippedAndTheRestLoad(string bad, string said)
+    public void A_bad_entry_is_skipped_and_the_rest_load(string bad, string said)
     {
         var manifest = Parse($$"""{ "assets": [ {{bad}}, { "name": "ok", "file": "art/ok.png", "kind": "texture" } ] }""");
 
@@ -68,7 +68,7 @@ public class AssetManifestReaderTests
     }
 
     [Fact]
-    public void ARepeatedNameKeepsTheFirstEntry()
+    public void A_repeated_name_keeps_the_first_entry()
     {
         var manifest = Parse("""
             { "assets": [ { "name": "a", "file": "art/first.png", "kind": "texture" },
@@ -80,7 +80,7 @@ public class AssetManifestReaderTests
     }
 
     [Fact]
-    public void AMissingManifestFileIsEmptyAndLogged()
+    public void A_missing_manifest_file_is_empty_and_logged()
     {
         var manifest = new AssetManifestReader(Logger.To(_log)).ReadFile(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid(), "manifest.json"));
 

@@ -19,7 +19,7 @@ public class BakedAssetsTests
     }
 
     [Fact]
-    public void EveryEntryLoadsAndMatchesItsListing()
+    public void Every_entry_loads_and_matches_its_listing()
     {
         Assert.NotEmpty(_library.Manifest.Entries);
         foreach (var entry in _library.Manifest.Entries)
@@ -48,7 +48,7 @@ public class BakedAssetsTests
     [Theory]
     [InlineData("font1")]
     [InlineData("font2")]
-    public void FontsCarryTheGlyphSetAndOneWidthPerGlyph(string name)
+    public void Fonts_carry_the_glyph_set_and_one_width_per_glyph(string name)
     {
         var font = _library.Entry(name)!;
 
@@ -82,7 +82,7 @@ public class BakedAssetsTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void PicturesAreDrawnAtTwoPixelsPerDesignUnit(string name, int cellWidth, int cellHeight, int rows, int columns)
+    public void Pictures_are_drawn_at_two_pixels_per_design_unit(string name, int cellWidth, int cellHeight, int rows, int columns)
     {
         var entry = _library.Entry(name);
 
@@ -92,7 +92,7 @@ public class BakedAssetsTests
     }
 
     [Fact]
-    public void EverySoundOfTheGameIsThere()
+    public void Every_sound_of_the_game_is_there()
     {
         string[] names =
         [

@@ -10,7 +10,7 @@ public class WavReaderTests
     private WavReader Reader() => new(Logger.To(_log));
 
     [Fact]
-    public void ReadsMonoSamplesRateAndLength()
+    public void Reads_mono_samples_rate_and_length()
     {
         var bytes = new WavBytes().Format(1, 22050).Data(0, 1000, -1000, short.MaxValue, short.MinValue).Build();
 
@@ -26,7 +26,7 @@ public class WavReaderTests
     }
 
     [Fact]
-    public void ReadsStereoAndSkipsUnknownChunksWithOddPadding()
+    public void Reads_stereo_and_skips_unknown_chunks_with_odd_padding()
     {
         var bytes = new WavBytes()
             .Chunk("LIST", [1, 2, 3])
@@ -58,7 +58,7 @@ public class WavReaderTests
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void BrokenFileGivesNullAndALogLine(string why, byte[] bytes)
+    public void Broken_file_gives_null_and_a_log_line(string why, byte[] bytes)
     {
         var clip = Reader().Read("bad", bytes);
 

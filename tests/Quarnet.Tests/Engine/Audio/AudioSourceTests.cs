@@ -1,5 +1,4 @@
 using System.Collections;
-using Quarnet.Engine;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Routines;
@@ -22,7 +21,7 @@ public class AudioSourceTests
     private float VolumeOf(AudioClip clip) => _device.Voices.Single(v => v.Clip == clip).Volume;
 
     [Fact]
-    public void OneShotsOverlapAtTheirVolumeTimesTheSources()
+    public void One_shots_overlap_at_their_volume_times_the_sources()
     {
         var sound = Source();
         sound.Volume = 0.5f;
@@ -42,7 +41,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AClipStartedSeveralTimesInOneFrameSoundsOnceAtTheLoudestVolume()
+    public void A_clip_started_several_times_in_one_frame_sounds_once_at_the_loudest_volume()
     {
         var sound = Source();
         var other = new AudioClip("other", 100, 1, new short[100]);
@@ -70,7 +69,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SoundingVoicesAllocateNothingPerFrame()
+    public void Sounding_voices_allocate_nothing_per_frame()
     {
         var sound = Source();
         sound.Clip = _music;
@@ -86,7 +85,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ANullClipPlaysNothing()
+    public void A_null_clip_plays_nothing()
     {
         var sound = Source();
         sound.PlayOneShot(null, 1);
@@ -96,7 +95,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void MusicLoopsPausesResumesAndRestartsFromTheTop()
+    public void Music_loops_pauses_resumes_and_restarts_from_the_top()
     {
         var music = Source("Music");
         music.Clip = _music;
@@ -131,7 +130,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AClipThatDoesNotLoopStopsTheSourceWhenItRunsOut()
+    public void A_clip_that_does_not_loop_stops_the_source_when_it_runs_out()
     {
         var source = Source();
         source.Clip = _clip;
@@ -143,7 +142,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void MutingSilencesWithoutStoppingAndUnmutingRestoresTheVolume()
+    public void Muting_silences_without_stopping_and_unmuting_restores_the_volume()
     {
         var music = Source("Music");
         music.Clip = _music;
@@ -176,7 +175,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PausingAndStoppingTakeTheOneShotsAlong()
+    public void Pausing_and_stopping_take_the_one_shots_along()
     {
         var sound = Source();
         sound.PlayOneShot(_clip, 1);
@@ -196,7 +195,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayOnStartStartsTheClipInTheSourcesFirstFrame()
+    public void Play_on_start_starts_the_clip_in_the_sources_first_frame()
     {
         var music = Source("Music");
         music.Clip = _music;
@@ -211,7 +210,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DestroyingTheObjectEndsItsVoicesAndItsPlaceInTheSystem()
+    public void Destroying_the_object_ends_its_voices_and_its_place_in_the_system()
     {
         var music = Source("Music");
         var sound = Source();
@@ -228,7 +227,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ARoutineCanWaitForASoundToEnd()
+    public void A_routine_can_wait_for_a_sound_to_end()
     {
         var sound = Source();
         var endedAt = -1f;
@@ -264,7 +263,7 @@ public class AudioSourceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ADeviceWithNoSoundIsReplacedByTheNullDevice(bool available)
+    public void A_device_with_no_sound_is_replaced_by_the_null_device(bool available)
     {
         var host = new HeadlessHost();
         var device = new SilentDevice { Available = available };

@@ -15,7 +15,7 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
-    public void AOneShotRunsForItsClipsLengthAndOverlapsWithOthers()
+    public void A_one_shot_runs_for_its_clips_length_and_overlaps_with_others()
     {
         var first = _device.Play(Clip(), 1, loop: false);
         Run(0.5f);
@@ -37,7 +37,7 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
-    public void ManyVoicesAreFoundAfterStopsAndEndsInAnyOrder()
+    public void Many_voices_are_found_after_stops_and_ends_in_any_order()
     {
         var voices = Enumerable.Range(0, 1000).Select(i => _device.Play(Clip(i % 3 == 0 ? 0.5f : 2), 1, loop: false)).ToList();
         for (var i = 0; i < voices.Count; i += 7) _device.Stop(voices[i]);
@@ -50,7 +50,7 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
-    public void ALoopRunsUntilStoppedAndWrapsItsPosition()
+    public void A_loop_runs_until_stopped_and_wraps_its_position()
     {
         var loop = _device.Play(Clip(), 1, loop: true);
         Run(2.5f);
@@ -62,7 +62,7 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
-    public void APausedVoiceHoldsItsPlaceUntilResumed()
+    public void A_paused_voice_holds_its_place_until_resumed()
     {
         var voice = _device.Play(Clip(), 1, loop: false);
         Run(0.3f);
@@ -83,7 +83,7 @@ public class NullAudioDeviceTests
     [InlineData(-1f, 0f)]
     [InlineData(3f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void VolumesAreKeptBetweenZeroAndOne(float asked, float kept)
+    public void Volumes_are_kept_between_zero_and_one(float asked, float kept)
     {
         var voice = _device.Play(Clip(), asked, loop: false);
         Assert.Equal(kept, _device.Find(voice)!.Value.Volume);
@@ -94,7 +94,7 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
-    public void EndedUnknownAndEmptyVoicesAreIgnored()
+    public void Ended_unknown_and_empty_voices_are_ignored()
     {
         var ended = _device.Play(Clip(0.1f), 1, loop: false);
         Run(0.5f);
@@ -115,7 +115,7 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
-    public void AnEmptyClipIsOverAtOnceEvenWhenLooping()
+    public void An_empty_clip_is_over_at_once_even_when_looping()
     {
         var empty = new AudioClip("empty", 100, 1, []);
         Assert.False(_device.IsPlaying(_device.Play(empty, 1, loop: true)));
@@ -125,7 +125,7 @@ public class NullAudioDeviceTests
     }
 
     [Fact]
-    public void UnloadingAClipEndsItsVoicesOnly()
+    public void Unloading_a_clip_ends_its_voices_only()
     {
         var a = Clip();
         var b = Clip();

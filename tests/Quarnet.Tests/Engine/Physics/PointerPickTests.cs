@@ -53,7 +53,7 @@ public class PointerPickTests
 
     [Theory]
     [MemberData(nameof(FrontMostCases))]
-    public void PressGoesToTheFrontMostCollider(string rule, string expected)
+    public void Press_goes_to_the_front_most_collider(string rule, string expected)
     {
         switch (rule)
         {
@@ -80,7 +80,7 @@ public class PointerPickTests
     }
 
     [Fact]
-    public void ReleaseGoesToThePressedObjectAndDragsComeEveryHeldFrame()
+    public void Release_goes_to_the_pressed_object_and_drags_come_every_held_frame()
     {
         Box("a", 100, 100);
         Box("b", 300, 300);
@@ -93,7 +93,7 @@ public class PointerPickTests
     }
 
     [Fact]
-    public void DisabledCollidersInactiveObjectsAndEmptySpaceTakeNoPress()
+    public void Disabled_colliders_inactive_objects_and_empty_space_take_no_press()
     {
         Box("off", 100, 100).GetComponent<BoxCollider2D>()!.Enabled = false;
         Box("hidden", 300, 300).ActiveSelf = false;
@@ -104,7 +104,7 @@ public class PointerPickTests
     }
 
     [Fact]
-    public void CollidersFollowRotationScaleAndOffset()
+    public void Colliders_follow_rotation_scale_and_offset()
     {
         var obj = _host.Scene.CreateObject("rot");
         obj.LocalRotation = 90;
@@ -124,7 +124,7 @@ public class PointerPickTests
     }
 
     [Fact]
-    public void AShapeScaledToNothingTakesNoPress()
+    public void A_shape_scaled_to_nothing_takes_no_press()
     {
         var window = _host.Scene.CreateObject("window");
         window.LocalPosition = new Vector3(1, 1, 0);
@@ -164,7 +164,7 @@ public class PointerPickTests
     }
 
     [Fact]
-    public void APopUpsCloseButtonTakesThePressOverItsBackground()
+    public void A_pop_ups_close_button_takes_the_press_over_its_background()
     {
         PopUp();
 
@@ -175,7 +175,7 @@ public class PointerPickTests
     }
 
     [Fact]
-    public void AButtonWhosePictureIsHiddenNoLongerCoversTheBackground()
+    public void A_button_whose_picture_is_hidden_no_longer_covers_the_background()
     {
         var (_, _, picture) = PopUp();
         picture.ActiveSelf = false;

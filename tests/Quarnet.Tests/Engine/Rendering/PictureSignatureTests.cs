@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Rendering;
 
@@ -42,7 +41,7 @@ public class PictureSignatureTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AnyChangeToWhatIsDrawnIsSeenAndAStillFrameIsNot(string what, Action<PictureSignatureTests> change)
+    public void Any_change_to_what_is_drawn_is_seen_and_a_still_frame_is_not(string what, Action<PictureSignatureTests> change)
     {
         Assert.True(Changed(), "the first frame counts as changed");
         _host.Step();
@@ -55,7 +54,7 @@ public class PictureSignatureTests
     }
 
     [Fact]
-    public void AResizedAreaOrAForgottenRecordCountsAsChanged()
+    public void A_resized_area_or_a_forgotten_record_counts_as_changed()
     {
         Changed();
         Assert.True(Changed(600, 1000));

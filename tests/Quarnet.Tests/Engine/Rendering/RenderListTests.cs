@@ -26,7 +26,7 @@ public class RenderListTests
     private string[] Drawn() => _host.Scene.RenderList.Items.Select(i => i.SceneObject.Name).ToArray();
 
     [Fact]
-    public void SortsByLayerThenOrderThenDepthThenCreation()
+    public void Sorts_by_layer_then_order_then_depth_then_creation()
     {
         Sprite("win", "win");
         Sprite("ground", "GroundLayer");
@@ -40,7 +40,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void HundredsOfMixedItemsComeOutInTheOrderOfTheRuleWhereverTheySitInTheTree()
+    public void Hundreds_of_mixed_items_come_out_in_the_order_of_the_rule_wherever_they_sit_in_the_tree()
     {
         var layers = new[] { "Default", "GroundLayer", "win" };
         var dice = new Random(7);
@@ -62,7 +62,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void InactiveDisabledAndTexturelessRenderersAreLeftOut()
+    public void Inactive_disabled_and_textureless_renderers_are_left_out()
     {
         var parent = _host.Scene.CreateObject("parent");
         Sprite("hidden", parent: parent);
@@ -75,7 +75,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void IsCollectedWhenReadAfterAStepAndKeptUntilTheNextStep()
+    public void Is_collected_when_read_after_a_step_and_kept_until_the_next_step()
     {
         var moving = Sprite("moving");
         _host.Step();
@@ -96,7 +96,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void UnknownLayerDrawsAtTheBackWithOneLogLine()
+    public void Unknown_layer_draws_at_the_back_with_one_log_line()
     {
         Sprite("ground", "GroundLayer");
         Sprite("lost", "Nowhere");
@@ -106,7 +106,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void SpriteItemsCarryWorldPlacementSizeAndCell()
+    public void Sprite_items_carry_world_placement_size_and_cell()
     {
         var r = Sprite("s");
         r.SceneObject.LocalPosition = new Vector3(1, 2, 0);
@@ -127,7 +127,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void DeeplyNestedItemsTakeTheWholeChainsPlacementAndDepth()
+    public void Deeply_nested_items_take_the_whole_chains_placement_and_depth()
     {
         SceneObject? parent = null;
         for (var i = 0; i < 5; i++)
@@ -151,7 +151,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void MasksClipTheirSubtreeAndNestedMasksIntersect()
+    public void Masks_clip_their_subtree_and_nested_masks_intersect()
     {
         var outer = _host.Scene.CreateObject("outer");
         outer.AddComponent<RectMask>().Size = new Vector2(4, 2);
@@ -167,7 +167,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void LinesAndMeshesArriveInWorldSpace()
+    public void Lines_and_meshes_arrive_in_world_space()
     {
         var obj = _host.Scene.CreateObject("shape");
         obj.LocalPosition = new Vector3(1, 1, 0);
@@ -187,7 +187,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void CameraMapsScreenPixelsToTheWorldAndBack()
+    public void Camera_maps_screen_pixels_to_the_world_and_back()
     {
         var cam = _host.Scene.CreateObject("camera").AddComponent<Camera>();
         Assert.Same(cam, _host.Scene.MainCamera);

@@ -20,7 +20,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void AnEncodedPictureIsDecodedWhenItsPixelsAreFirstReadAndReleasedWhole()
+    public void An_encoded_picture_is_decoded_when_its_pixels_are_first_read_and_released_whole()
     {
         var texture = Texture.FromEncoded("t", 3, 2, 200, Png(3, 2, 200));
         Assert.NotNull(texture.Encoded);
@@ -40,7 +40,7 @@ public class TextureTests
     [Theory]
     [InlineData("another size")]
     [InlineData("not a picture")]
-    public void BytesThatDoNotDecodeToTheSizeGiveNoPixels(string what)
+    public void Bytes_that_do_not_decode_to_the_size_give_no_pixels(string what)
     {
         var bytes = what == "another size" ? Png(4, 2, 10) : [1, 2, 3, 4, 5];
         var texture = Texture.FromEncoded("t", 3, 2, 200, bytes);
@@ -49,7 +49,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void TheLibraryReadsOnlyAHeaderUntilAPictureIsUsed()
+    public void The_library_reads_only_a_header_until_a_picture_is_used()
     {
         var log = new List<string>();
         var texture = TestAssets.Library(log).Texture("menu_background");

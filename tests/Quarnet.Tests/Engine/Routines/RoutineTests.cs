@@ -36,7 +36,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void WaitsForAFrameSecondsANestedRoutineAndACondition()
+    public void Waits_for_a_frame_seconds_a_nested_routine_and_a_condition()
     {
         var owner = _host.Scene.CreateObject();
         var routine = _host.Scene.Routines.Start(owner, Body());
@@ -46,7 +46,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void EndsWithItsObjectOrOnRequest()
+    public void Ends_with_its_object_or_on_request()
     {
         var owner = _host.Scene.CreateObject();
         var counted = 0;
@@ -86,7 +86,7 @@ public class RoutineTests
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void AnEndedRoutineRunsTheFinallyBlocksOfItsWholeStackInnermostFirst(string ending)
+    public void An_ended_routine_runs_the_finally_blocks_of_its_whole_stack_innermost_first(string ending)
     {
         var parent = _host.Scene.CreateObject();
         var owner = _host.Scene.CreateObject();
@@ -109,7 +109,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void ARoutineThatStopsItselfOrThrowsStillRunsItsFinallyBlocks()
+    public void A_routine_that_stops_itself_or_throws_still_runs_its_finally_blocks()
     {
         var owner = _host.Scene.CreateObject();
         Routine? self = null;
@@ -144,7 +144,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AFinallyBlockThatThrowsIsLoggedAndTheOthersStillRun()
+    public void A_finally_block_that_throws_is_logged_and_the_others_still_run()
     {
         var owner = _host.Scene.CreateObject();
         IEnumerator BadFinally()

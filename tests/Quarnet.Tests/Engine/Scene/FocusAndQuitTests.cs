@@ -40,7 +40,7 @@ public sealed class FocusAndQuitTests : IDisposable
         _host.Scene.CreateObject(tag).AddComponent(new Listener { Log = _log, Tag = tag, Throws = throws });
 
     [Fact]
-    public void FocusAndQuitReachEveryActiveComponentInCreationOrderAndQuitCountsOnce()
+    public void Focus_and_quit_reach_every_active_component_in_creation_order_and_quit_counts_once()
     {
         Add("a", throws: true);
         Add("hidden").SceneObject.ActiveSelf = false;
@@ -60,7 +60,7 @@ public sealed class FocusAndQuitTests : IDisposable
     }
 
     [Fact]
-    public void QuitSavesAValueWrittenAfterTheStoresOwnSaveInTheLastFrame()
+    public void Quit_saves_a_value_written_after_the_stores_own_save_in_the_last_frame()
     {
         var store = new FileSettingsStore(_folder.Path, Logger.To(_host.Log));
         _host.Scene.Settings = store;

@@ -37,7 +37,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void HooksRunInTheFixedOrderAndCreationOrder()
+    public void Hooks_run_in_the_fixed_order_and_creation_order()
     {
         var obj = _host.Scene.CreateObject();
         Add(obj, "a");
@@ -50,7 +50,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsAddedDuringAFrameStartOnTheNext()
+    public void Components_added_during_a_frame_start_on_the_next()
     {
         var obj = _host.Scene.CreateObject();
         var spawner = Add(obj, "a");
@@ -68,7 +68,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedInAPhaseIsSkippedAtOnceAndSubtreeGetsOnDestroy()
+    public void Destroyed_in_a_phase_is_skipped_at_once_and_subtree_gets_on_destroy()
     {
         var root = _host.Scene.CreateObject("root");
         var child = _host.Scene.CreateObject("child", root);
@@ -92,7 +92,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectsAndDisabledComponentsAreNotCalled()
+    public void Inactive_objects_and_disabled_components_are_not_called()
     {
         var obj = _host.Scene.CreateObject();
         var r = Add(obj, "a");
@@ -109,7 +109,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FindAndGetComponentsSkipTheDestroyed()
+    public void Find_and_get_components_skip_the_destroyed()
     {
         var obj = _host.Scene.CreateObject();
         var r = Add(obj, "a");
@@ -123,7 +123,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void TemplatesBuildFreshCopies()
+    public void Templates_build_fresh_copies()
     {
         _host.Scene.Templates.Add("Ball", scene =>
         {
@@ -139,7 +139,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AThrowingHookAbortsOnlyItselfAndIsLogged()
+    public void A_throwing_hook_aborts_only_itself_and_is_logged()
     {
         var bad = Add(_host.Scene.CreateObject(), "bad");
         bad.OnUpdate = () => throw new InvalidOperationException("broken handler");
@@ -161,7 +161,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AThrowingOnDestroyIsLoggedAndTheRestOfTheSubtreeStillGoes()
+    public void A_throwing_on_destroy_is_logged_and_the_rest_of_the_subtree_still_goes()
     {
         var root = _host.Scene.CreateObject("root");
         var child = _host.Scene.CreateObject("child", root);

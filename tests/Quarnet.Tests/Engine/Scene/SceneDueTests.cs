@@ -3,13 +3,13 @@ using System.Numerics;
 using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 using Quarnet.Engine.Input;
+using Quarnet.Engine.Physics;
 using Quarnet.Engine.Platform;
 using Quarnet.Engine.Rendering;
 using Quarnet.Engine.Routines;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Time;
 using Quarnet.Engine.Tweening;
-using Quarnet.Engine.Physics;
 
 namespace Quarnet.Tests.Engine.Scene;
 
@@ -91,7 +91,7 @@ public class SceneDueTests
     };
 
     [Fact]
-    public void AStillPictureWithNothingRunningIsNeverDue()
+    public void A_still_picture_with_nothing_running_is_never_due()
     {
         StillPicture();
         Scene.Tweens();
@@ -101,7 +101,7 @@ public class SceneDueTests
 
     [Theory]
     [MemberData(nameof(Work))]
-    public void WorkForTheNextFrameMakesItDueNow(string what, Action<Quarnet.Engine.Scene> arrange)
+    public void Work_for_the_next_frame_makes_it_due_now(string what, Action<Quarnet.Engine.Scene> arrange)
     {
         StillPicture();
         _host.Step(2);
@@ -111,7 +111,7 @@ public class SceneDueTests
     }
 
     [Fact]
-    public void AHeldPressIsDueEveryFrameUntilItsRelease()
+    public void A_held_press_is_due_every_frame_until_its_release()
     {
         StillPicture();
         _host.Press(0, 0);
@@ -122,7 +122,7 @@ public class SceneDueTests
     }
 
     [Fact]
-    public void TheEndedTweenAndTheSavedSettingsLeaveTheSceneIdle()
+    public void The_ended_tween_and_the_saved_settings_leave_the_scene_idle()
     {
         var folder = Directory.CreateTempSubdirectory("quarnet-due-").FullName;
         try
@@ -146,7 +146,7 @@ public class SceneDueTests
     }
 
     [Fact]
-    public void TimedWorkIsDueAtItsTimeAndTheSkipStopsJustBeforeIt()
+    public void Timed_work_is_due_at_its_time_and_the_skip_stops_just_before_it()
     {
         var ticker = Scene.CreateObject().AddComponent(new Ticker { Period = 0.5f });
         var waited = -1L;
@@ -167,7 +167,7 @@ public class SceneDueTests
     }
 
     [Fact]
-    public void AHookAddedBelowTheClassThatAnswersKeepsTheComponentDueEveryFrame()
+    public void A_hook_added_below_the_class_that_answers_keeps_the_component_due_every_frame()
     {
         var plain = Scene.CreateObject().AddComponent(new Ticker { Period = 100 });
         _host.Step();
@@ -178,7 +178,7 @@ public class SceneDueTests
     }
 
     [Fact]
-    public void DisabledAndInactiveComponentsAskForNothing()
+    public void Disabled_and_inactive_components_ask_for_nothing()
     {
         var busy = Scene.CreateObject().AddComponent<Busy>();
         _host.Step();
@@ -201,7 +201,7 @@ public class SceneDueTests
     /// clocks end bit for bit equal.
     /// </summary>
     [Fact]
-    public void SkippingIdleFramesChangesNoFrameCountAndNoTime()
+    public void Skipping_idle_frames_changes_no_frame_count_and_no_time()
     {
         const int frames = 600;
         int[] pressFrames = [100, 101, 350];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarnet.Engine;
 using Quarnet.Engine.Hosting;
 
 namespace Quarnet.Tests.Engine.Scene;
@@ -12,7 +11,7 @@ public class SceneObjectTransformTests
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void WorldPointsGoThroughParentScaleRotationAndPosition()
+    public void World_points_go_through_parent_scale_rotation_and_position()
     {
         var parent = _host.Scene.CreateObject("parent");
         parent.LocalPosition = new Vector3(1, 2, 0);
@@ -30,7 +29,7 @@ public class SceneObjectTransformTests
     }
 
     [Fact]
-    public void ReparentingKeepsWorldValuesOrLocalValues()
+    public void Reparenting_keeps_world_values_or_local_values()
     {
         var a = _host.Scene.CreateObject("a");
         a.LocalPosition = new Vector3(1, 1, 0);
@@ -56,7 +55,7 @@ public class SceneObjectTransformTests
     }
 
     [Fact]
-    public void CannotBecomeItsOwnAncestor()
+    public void Cannot_become_its_own_ancestor()
     {
         var a = _host.Scene.CreateObject("a");
         var b = _host.Scene.CreateObject("b", a);
@@ -64,7 +63,7 @@ public class SceneObjectTransformTests
     }
 
     [Fact]
-    public void ActiveInHierarchyNeedsEveryAncestor()
+    public void Active_in_hierarchy_needs_every_ancestor()
     {
         var a = _host.Scene.CreateObject("a");
         var b = _host.Scene.CreateObject("b", a);

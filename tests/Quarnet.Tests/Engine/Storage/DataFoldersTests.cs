@@ -11,7 +11,7 @@ public class DataFoldersTests
     [InlineData(null, "relative/xdg", "/home/p", "/home/p/.local/share/quarnet-balloons")]
     [InlineData("/given/dir", "/xdg", "/home/p", "/given/dir")]
     [InlineData("  ", "/xdg", "/home/p", "/xdg/quarnet-balloons")]
-    public void TheDataHomeComesFromTheHostThenXdgThenHome(string? root, string? xdg, string? home, string expected)
+    public void The_data_home_comes_from_the_host_then_xdg_then_home(string? root, string? xdg, string? home, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
@@ -22,7 +22,7 @@ public class DataFoldersTests
     }
 
     [Fact]
-    public void ARelativeRootIsMadeAbsolute()
+    public void A_relative_root_is_made_absolute()
     {
         var folders = new DataFolders("some/dir", _ => null);
         Assert.Equal(Path.GetFullPath("some/dir"), folders.Home);

@@ -6,7 +6,7 @@ namespace Quarnet.Tests.Engine.Storage;
 public class DeviceIdTests
 {
     [Fact]
-    public void TheIdIsMadeOnceAndKeptInTheSettings()
+    public void The_id_is_made_once_and_kept_in_the_settings()
     {
         var settings = new MemorySettingsStore();
 
@@ -20,7 +20,7 @@ public class DeviceIdTests
     }
 
     [Fact]
-    public void TheIdIsOnDiskAsSoonAsItIsMade()
+    public void The_id_is_on_disk_as_soon_as_it_is_made()
     {
         using var folder = new TempFolder();
         var log = new Logger(_ => { });
@@ -33,7 +33,7 @@ public class DeviceIdTests
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    public void AnEmptyOrMissingIdIsReplaced(string? stored)
+    public void An_empty_or_missing_id_is_replaced(string? stored)
     {
         var settings = new MemorySettingsStore();
         if (stored != null) settings.SetString(DeviceId.Key, stored);
@@ -42,7 +42,7 @@ public class DeviceIdTests
     }
 
     [Fact]
-    public void AnIdKeptFromBeforeIsUsedAsItIs()
+    public void An_id_kept_from_before_is_used_as_it_is()
     {
         var settings = new MemorySettingsStore();
         settings.SetString(DeviceId.Key, "kept-id");

@@ -5,7 +5,7 @@ namespace Quarnet.Tests.Engine.Storage;
 public class DirectorySyncTests
 {
     [Fact]
-    public void AFolderIsFlushedOnLinuxAndAMissingOneIsQuietlyRefused()
+    public void A_folder_is_flushed_on_linux_and_a_missing_one_is_quietly_refused()
     {
         using var folder = new TempFolder();
         var sync = new DirectorySync();

@@ -32,7 +32,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AwkwardStrings))]
-    public void StringsSurviveAReopenExactly(string key, string value)
+    public void Strings_survive_a_reopen_exactly(string key, string value)
     {
         var store = Open();
         store.SetString(key, value);
@@ -46,7 +46,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFileIsReadableJsonWithIntsAndStringsApart()
+    public void The_file_is_readable_json_with_ints_and_strings_apart()
     {
         var store = Open();
         store.SetInt("HIGHSCORES_0", 1200);
@@ -64,7 +64,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ChangesReachTheDiskOnSave()
+    public void Changes_reach_the_disk_on_save()
     {
         var store = Open();
         store.SetInt("HIGHSCORES_0", 900);
@@ -81,7 +81,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AsAFrameSystemItSavesAtTheEndOfAFrameThatChangedSomething()
+    public void As_a_frame_system_it_saves_at_the_end_of_a_frame_that_changed_something()
     {
         var host = new HeadlessHost();
         var store = Open();
@@ -109,7 +109,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFolderIsMadeOnTheFirstSave()
+    public void A_missing_folder_is_made_on_the_first_save()
     {
         var nested = Path.Combine(_folder.Path, "not", "there", "yet");
         var store = Open(nested);
@@ -138,7 +138,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Garbage))]
-    public void AnUnparseableFileIsMovedAsideAndDefaultsAreUsed(byte[] garbage)
+    public void An_unparseable_file_is_moved_aside_and_defaults_are_used(byte[] garbage)
     {
         File.WriteAllBytes(SettingsFile, garbage);
 
@@ -157,7 +157,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EachBrokenFileGetsItsOwnNumber()
+    public void Each_broken_file_gets_its_own_number()
     {
         File.WriteAllText(SettingsFile, "first");
         Open();
@@ -171,7 +171,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFolderWhereTheFileShouldBeIsMovedAsideToo()
+    public void A_folder_where_the_file_should_be_is_moved_aside_too()
     {
         Directory.CreateDirectory(SettingsFile);
 
@@ -195,7 +195,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HandWrittenFiles))]
-    public void AHandWrittenFileIsReadWhenItHoldsTheRightKinds(string text, int a, string s)
+    public void A_hand_written_file_is_read_when_it_holds_the_right_kinds(string text, int a, string s)
     {
         File.WriteAllText(SettingsFile, text);
 
@@ -208,7 +208,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveIsLoggedKeptAndTriedAgainAfterTheNextChange()
+    public void A_failed_save_is_logged_kept_and_tried_again_after_the_next_change()
     {
         var host = new HeadlessHost();
         var blocked = Path.Combine(_folder.Path, "blocker", "data");
@@ -237,7 +237,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TemporaryFilesLeftByACrashAreRemovedAndTheOldFileStands()
+    public void Temporary_files_left_by_a_crash_are_removed_and_the_old_file_stands()
     {
         var store = Open();
         store.SetInt("HIGHSCORES_0", 500);
@@ -254,7 +254,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TextThatIsNotValidUtf16DoesNotSpoilTheFile()
+    public void Text_that_is_not_valid_utf_16_does_not_spoil_the_file()
     {
         var store = Open();
         store.SetString("lone \uD800 surrogate", "x\uDC00");
@@ -270,7 +270,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AReaderNeverSeesAPartialFileWhileManyWritesGoOn()
+    public void A_reader_never_sees_a_partial_file_while_many_writes_go_on()
     {
         const int writes = 300;
         var store = Open();
@@ -327,7 +327,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoSettingsFiles))]
-    public void AnythingButAModestRegularFileIsMovedAsideUnopened(string kind)
+    public void Anything_but_a_modest_regular_file_is_moved_aside_unopened(string kind)
     {
         var good = _folder.File("good.json");
         File.WriteAllText(good, "{\"ints\": {\"HIGHSCORES_0\": 5}}");

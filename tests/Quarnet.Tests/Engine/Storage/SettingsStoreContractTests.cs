@@ -17,7 +17,7 @@ public sealed class SettingsStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void AbsentKeysGiveTheDefault(string kind)
+    public void Absent_keys_give_the_default(string kind)
     {
         var store = Make(kind);
         Assert.Equal(0, store.GetInt("HIGHSCORES_0"));
@@ -29,7 +29,7 @@ public sealed class SettingsStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void IntsAndStringsAreKeptApartAndTheLastSetWins(string kind)
+    public void Ints_and_strings_are_kept_apart_and_the_last_set_wins(string kind)
     {
         var store = Make(kind);
         store.SetInt("a", 7);
@@ -50,7 +50,7 @@ public sealed class SettingsStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void DeletingRemovesEitherKindAndAbsentKeysAreFine(string kind)
+    public void Deleting_removes_either_kind_and_absent_keys_are_fine(string kind)
     {
         var store = Make(kind);
         store.SetInt("n", 1);
@@ -67,7 +67,7 @@ public sealed class SettingsStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void NullKeysAndValuesDoNotThrow(string kind)
+    public void Null_keys_and_values_do_not_throw(string kind)
     {
         var store = Make(kind);
         store.SetInt(null!, 1);

@@ -5,7 +5,7 @@ namespace Quarnet.Tests.Engine.Time;
 public class GameRandomTests
 {
     [Fact]
-    public void ASeedReplaysTheSameSequence()
+    public void A_seed_replays_the_same_sequence()
     {
         var a = new GameRandom(42);
         var b = new GameRandom(42);
@@ -19,7 +19,7 @@ public class GameRandomTests
     [InlineData(1)]
     [InlineData(5)]
     [InlineData(12)]
-    public void RangeCoversZeroToNMinusOneEvenly(int n)
+    public void Range_covers_zero_to_n_minus_one_evenly(int n)
     {
         var random = new GameRandom(7);
         var counts = new int[n];
@@ -32,7 +32,7 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void ScriptedDrawsComeFirstWrappedIntoRangeThenTheSeededSequenceCarriesOn()
+    public void Scripted_draws_come_first_wrapped_into_range_then_the_seeded_sequence_carries_on()
     {
         var scripted = new GameRandom(5);
         var plain = new GameRandom(5);

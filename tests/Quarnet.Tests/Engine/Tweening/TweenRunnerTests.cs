@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarnet.Engine;
 using Quarnet.Engine.Tweening;
 
 namespace Quarnet.Tests.Engine.Tweening;

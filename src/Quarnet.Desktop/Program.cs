@@ -6,6 +6,8 @@ using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Replay;
 
+var trace = new StartupTrace();
+trace.Mark("main");
 new SoundServerLatency().Ask();
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
@@ -61,6 +63,7 @@ var end = new ProcessEnd();
 new QuitWatchdog(save, end.Now, log).Watch(quit);
 var errors = X11Errors.Install(quit, save, end, log);
 
+trace.Mark("options");
 var opened = DataHome.Open(options.DataDir);
 if (opened.Home is not { } home)
 {
@@ -74,7 +77,9 @@ if (opened.Home is not { } home)
 }
 using (home)
 {
+    trace.Mark("data home");
     var display = XDisplayProbe.Open(errors);
+    trace.Mark("display probed");
     if (display.Probe is not { } probe)
     {
         Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
@@ -83,7 +88,7 @@ using (home)
     using (probe)
     using (new QuitSignals(quit))
     {
-        var window = new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle };
+        var window = new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle, Trace = trace };
         return window.Run();
     }
 }

@@ -49,11 +49,9 @@ public sealed class TextureCache(Logger log)
         var encoded = texture.Encoded;
         var half = encoded != null && !NeedsFull(texture, targetPixelsPerUnit) && _halver.CanHalve(texture.Width, texture.Height);
         Texture2D? gpu;
-        if (_decoded.Remove(texture, out var prepared))
-        {
-            half = prepared.Width != texture.Width;
+        // Pixels decoded ahead for another resolution than this target's are decoded again.
+        if (_decoded.Remove(texture, out var prepared) && (prepared.Width != texture.Width) == half)
             gpu = Upload(prepared.Pixels, prepared.Width, prepared.Height);
-        }
         else gpu = encoded != null ? UploadEncoded(texture, encoded, half) : UploadPixels(texture);
         if (gpu == null)
         {
@@ -76,6 +74,7 @@ public sealed class TextureCache(Logger log)
     /// Decodes at once, on every core, the pictures from files that <paramref name="items"/> draw and that
     /// are not on the GPU yet (the first screen's, a new page's), halved where <see cref="Get"/> would
     /// halve them; <see cref="Get"/> then only uploads them, on this thread, which owns the GL context.
+    /// Needs no GL context: the pictures of the first screen are decoded while the window starts.
     /// </summary>
     public void Prepare(IReadOnlyList<RenderItem> items, float targetPixelsPerUnit)
     {

@@ -8,6 +8,9 @@ namespace Quarnet.Desktop.Startup;
 /// context, and then crashes in its graphics set-up. The probe's connection stays open for the whole
 /// run: closing the only client of an X server makes it reset, and the window library's own
 /// connection, made a moment later, would then fail. The run uses it to watch the game's window.
+/// The OpenGL check runs on a second connection, closed right after it: the driver's state for a
+/// connection (its screen and a thread per core) lives as long as the connection, and the window
+/// library makes its own; the driver's code stays loaded for it.
 /// </summary>
 public sealed class XDisplayProbe : IDisposable
 {
@@ -40,12 +43,26 @@ public sealed class XDisplayProbe : IDisposable
             return new Result(null, "no display: the X library (libX11) is not installed");
         }
         if (handle == IntPtr.Zero) return new Result(null, $"the display '{display}' cannot be opened");
-        if (new GlxProbe(handle, errors).Problem() is { } problem)
+        if (CheckGl(display, errors) is { } problem)
         {
             Xlib.XCloseDisplay(handle);
             return new Result(null, $"no working OpenGL on the display '{display}': {problem}");
         }
         return new Result(new XDisplayProbe(handle), null);
+    }
+
+    private static string? CheckGl(string display, X11Errors? errors)
+    {
+        var gl = Xlib.XOpenDisplay(display);
+        if (gl == IntPtr.Zero) return "a second connection to it cannot be opened";
+        try
+        {
+            return new GlxProbe(gl, errors).Problem();
+        }
+        finally
+        {
+            Xlib.XCloseDisplay(gl);
+        }
     }
 
     public void Dispose()

@@ -4,6 +4,7 @@ using Quarnet.Desktop.Drawing;
 using Quarnet.Desktop.Input;
 using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
+using Quarnet.Desktop.Startup;
 using Quarnet.Engine;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Rendering;
@@ -54,6 +55,9 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
 
     /// <summary>Notices the window being destroyed from outside, where the display allows.</summary>
     public X11WindowWatch? WindowWatch { get; init; }
+
+    /// <summary>Where the first frame's steps are marked.</summary>
+    public StartupTrace? Trace { get; init; }
 
     /// <summary>Frames stepped so far (the others passed idle).</summary>
     public long Stepped { get; private set; }
@@ -119,6 +123,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     protected void Step(Scene scene, float game, float real)
     {
         scene.Step(game, real);
+        if (Stepped == 0) Trace?.Mark("first step");
         Stepped++;
     }
 
@@ -139,14 +144,17 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     {
         // The pictures a frame shows for the first time are decoded side by side before it is drawn.
         textures.Prepare(scene.RenderList.Items, letterbox.Width / GameWindow.ScreenWidth * 100);
+        if (!Shown) Trace?.Mark("first pictures decoded");
         Raylib.BeginDrawing();
         _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
         Raylib.EndDrawing();
+        if (!Shown) Trace?.Mark("first frame drawn");
         Drawn++;
         Redraw = false;
         if (Shown) return;
         // The first frame is ready: show the window with it, and draw it once more into the mapped window.
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Trace?.Mark("window shown");
         Shown = true;
         Redraw = !kept;
         OnShown();

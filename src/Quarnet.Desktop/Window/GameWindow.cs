@@ -4,6 +4,7 @@ using Quarnet.Desktop.Drawing;
 using Quarnet.Desktop.Platform;
 using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
+using Quarnet.Desktop.Startup;
 using Quarnet.Engine.Assets;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
@@ -33,6 +34,9 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>A connection of the start-up probe's to the display, to watch the window over.</summary>
     public IntPtr Display { get; init; }
 
+    /// <summary>Where the start-up's steps are marked.</summary>
+    public StartupTrace Trace { get; init; } = new();
+
     private X11WindowWatch? _watch;
 
     /// <summary>The window's title.</summary>
@@ -56,10 +60,15 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         // The sound device and the game need no window: the game is built on a worker while the window
         // library starts, its longest wait. Only what draws stays on this thread.
         var audio = new AudioDeviceOpener(log).Open();
+        Trace.Mark("audio device");
         var web = new HttpWebClient();
-        var preparing = Task.Run(() => Prepare(audio, web));
+        var textures = new TextureCache(log);
+        var icon = new WindowIcon(log);
+        var preparing = Task.Run(() => Prepare(audio, web, textures, icon));
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
+        Trace.Mark("window library started");
         var game = preparing.GetAwaiter().GetResult();
+        Trace.Mark("scene joined");
         var scene = game.Scene;
         Save.Set(scene.Quit);
         if (!Raylib.IsWindowReady())
@@ -78,11 +87,11 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             XErrors.Reinstall();
             XErrors.Window = handle;
         }
-        new WindowIcon(log).Set(_assets);
+        icon.Set();
+        Trace.Mark("icon set");
 
         var window = new WindowState(scene.Settings, log);
         var scale = FitWindow(window);
-        var textures = new TextureCache(log);
         _watch = X11WindowWatch.TryOpen(Display, handle);
         try
         {
@@ -96,8 +105,11 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
     }
 
-    /// <summary>The scene with the game built in it, as the window will run it; touches nothing of the window.</summary>
-    private PreparedGame Prepare(IAudioDevice audio, HttpWebClient web)
+    /// <summary>
+    /// The scene with the game built in it, as the window will run it, with the window's icon and the
+    /// first screen's pictures read from their files; touches nothing of the window.
+    /// </summary>
+    private PreparedGame Prepare(IAudioDevice audio, HttpWebClient web, TextureCache textures, WindowIcon icon)
     {
         var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         var services = new HostServices(audio, OpenAssets(_assets), scene.Settings, folders, web,
@@ -107,6 +119,12 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var stage = new GameSceneBuilder(services).Build(scene);
         if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
+        Trace.Mark("scene built");
+        icon.Read(_assets);
+        // At the scale asked for, or the design size's; a window that opens at another size decodes
+        // again what it needs at its first frame.
+        textures.Prepare(scene.RenderList.Items, (options.Scale ?? 1f) * 100);
+        Trace.Mark("first pictures read");
         return new PreparedGame(scene, replay, null);
     }
 
@@ -160,8 +178,8 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         }
         using var replaying = game.Replay;
         FrameLoop loop = options.Frames is { } frames
-            ? new ScriptedFrameLoop(options, log, textures, scale, frames) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch }
-            : new LiveFrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch };
+            ? new ScriptedFrameLoop(options, log, textures, scale, frames) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch, Trace = Trace }
+            : new LiveFrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch, Trace = Trace };
         return loop.Run(game.Scene);
     }
 

@@ -9,6 +9,8 @@ namespace Quarnet.Desktop.Window;
 /// </summary>
 public sealed class WindowIcon(Logger log)
 {
+    private readonly List<Image> _images = [];
+
     /// <summary>The icon tree inside the assets folder.</summary>
     public const string IconFolder = "icons/hicolor";
 
@@ -28,27 +30,33 @@ public sealed class WindowIcon(Logger log)
         return found.OrderBy(f => f.Size).ThenBy(f => f.File, StringComparer.Ordinal).Select(f => f.File).ToList();
     }
 
-    /// <summary>Sets the icons on the open window; how many were set (none is logged, not fatal).</summary>
-    public unsafe int Set(string? assetsFolder)
+    /// <summary>
+    /// Reads the icon files into memory; touches nothing of the window, so it can run on a worker while
+    /// the window starts. How many were read (none is logged, not fatal).
+    /// </summary>
+    public int Read(string? assetsFolder)
     {
         var files = assetsFolder == null ? [] : Files(assetsFolder);
-        var images = new List<Image>();
         foreach (var file in files)
         {
             var image = Raylib.LoadImage(file);
-            if (image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedR8G8B8A8) images.Add(image);
+            if (image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedR8G8B8A8) _images.Add(image);
             else
             {
                 if (image.Width > 0) Raylib.UnloadImage(image);
                 log.Error($"error: the window icon {file} could not be read as an RGBA picture");
             }
         }
-        if (images.Count == 0)
-        {
-            log.Error("error: no window icon found in the assets folder; the window keeps the desktop's default");
-            return 0;
-        }
-        var array = images.ToArray();
+        if (_images.Count == 0) log.Error("error: no window icon found in the assets folder; the window keeps the desktop's default");
+        return _images.Count;
+    }
+
+    /// <summary>Sets the icons read on the open window and frees their pixels; how many were set.</summary>
+    public unsafe int Set()
+    {
+        if (_images.Count == 0) return 0;
+        var array = _images.ToArray();
+        _images.Clear();
         fixed (Image* first = array) Raylib.SetWindowIcons(first, array.Length);
         foreach (var image in array) Raylib.UnloadImage(image);
         return array.Length;

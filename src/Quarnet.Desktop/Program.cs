@@ -6,6 +6,7 @@ using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Replay;
 
+new MallocArenas().Limit();
 var trace = new StartupTrace();
 trace.Mark("main");
 new SoundServerLatency().Ask();

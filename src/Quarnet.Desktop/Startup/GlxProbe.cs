@@ -7,7 +7,7 @@ namespace Quarnet.Desktop.Startup;
 /// Checks that the display gives working OpenGL before the window library starts, which crashes in its
 /// set-up where it does not (a server without GLX, a depth-8 screen, a broken driver, an indirect
 /// context): the GLX extension, a 24-bit double-buffered format, and a throw-away OpenGL 3.3 core
-/// context, as the window library asks for, made current on a hidden window and asked its version.
+/// context, as the window library asks for, that the client renders itself (direct).
 /// </summary>
 public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
 {
@@ -17,9 +17,6 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
     private const int GlxDrawableType = 0x8010, GlxRenderType = 0x8011, GlxXRenderable = 0x8012;
     private const int GlxWindowBit = 1, GlxRgbaBit = 1;
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfile = 1;
-    private const uint GlVersion = 0x1F02;
-    private const nuint CwBorderPixel = 1 << 3, CwColormap = 1 << 13;
-    private const int SetWindowAttributesSize = 112, ColormapOffset = 96;
 
     /// <summary>Why OpenGL does not work on the display, or null when a context could be made and used.</summary>
     public string? Problem()
@@ -50,7 +47,6 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
             GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit,
             GlxRedSize, 8, GlxGreenSize, 8, GlxBlueSize, 8, GlxDoubleBuffer, 1, 0,
         ];
-        var root = Xlib.XDefaultRootWindow(display);
         IntPtr* configs;
         int count;
         fixed (int* w = want) configs = glXChooseFBConfig(display, Xlib.XDefaultScreen(display), w, &count);
@@ -59,17 +55,11 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
         Xlib.XFree((IntPtr)configs);
         var visual = glXGetVisualFromFBConfig(display, config);
         if (visual == IntPtr.Zero) return "the display offers no 24-bit colour format for OpenGL";
-        try
-        {
-            return WithContext(config, visual, root);
-        }
-        finally
-        {
-            Xlib.XFree(visual);
-        }
+        Xlib.XFree(visual);
+        return WithContext(config);
     }
 
-    private string? WithContext(IntPtr config, IntPtr visual, nuint root)
+    private string? WithContext(IntPtr config)
     {
         var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)
             glXGetProcAddressARB("glXCreateContextAttribsARB");
@@ -78,31 +68,16 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
         IntPtr context;
         fixed (int* w = want) context = create(display, config, IntPtr.Zero, 1, w);
         Xlib.XSync(display, 0);
-        if (context == IntPtr.Zero || errors?.Trapped > 0)
-        {
-            if (context != IntPtr.Zero) glXDestroyContext(display, context);
-            return "no OpenGL 3.3 context can be made on it";
-        }
-        var visualId = *(IntPtr*)visual;
-        var depth = *(int*)((byte*)visual + 20);
-        var colormap = Xlib.XCreateColormap(display, root, visualId, 0);
-        var attributes = stackalloc byte[SetWindowAttributesSize];
-        new Span<byte>(attributes, SetWindowAttributesSize).Clear();
-        *(nuint*)(attributes + ColormapOffset) = colormap;
-        var window = Xlib.XCreateWindow(display, root, 0, 0, 1, 1, 0, depth, 1, visualId, CwBorderPixel | CwColormap,
-            attributes);
         try
         {
-            if (glXMakeCurrent(display, window, context) == 0) return "its OpenGL context cannot be used";
-            var version = glGetString(GlVersion);
-            glXMakeCurrent(display, 0, IntPtr.Zero);
-            return version == IntPtr.Zero ? "its OpenGL context does not answer" : null;
+            if (context == IntPtr.Zero || errors?.Trapped > 0) return "no OpenGL 3.3 context can be made on it";
+            // A context the server renders (forced, or where the driver cannot be loaded) is one the
+            // window library cannot draw through; a direct one it can, so it need not be made current.
+            return glXIsDirect(display, context) == 0 ? "its OpenGL context is indirect" : null;
         }
         finally
         {
-            glXDestroyContext(display, context);
-            Xlib.XDestroyWindow(display, window);
-            Xlib.XFreeColormap(display, colormap);
+            if (context != IntPtr.Zero) glXDestroyContext(display, context);
             Xlib.XSync(display, 0);
         }
     }
@@ -123,11 +98,9 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
     private static partial IntPtr glXGetProcAddressARB(string name);
 
     [LibraryImport(Gl)]
-    private static partial int glXMakeCurrent(IntPtr display, nuint drawable, IntPtr context);
+    private static partial int glXIsDirect(IntPtr display, IntPtr context);
 
     [LibraryImport(Gl)]
     private static partial void glXDestroyContext(IntPtr display, IntPtr context);
 
-    [LibraryImport(Gl)]
-    private static partial IntPtr glGetString(uint name);
 }

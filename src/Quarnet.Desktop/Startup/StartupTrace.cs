@@ -6,7 +6,8 @@ namespace Quarnet.Desktop.Startup;
 /// <summary>
 /// Marks the steps of the start-up on standard error when QUARNET_STARTUP_TRACE is set: each step's
 /// wall-clock time (Unix milliseconds, to set beside the moment the program was started) and the
-/// milliseconds since the program's own code began. Off, every mark costs a branch.
+/// milliseconds since the program's own code began, and the managed heap's size then. Off, every mark
+/// costs a branch.
 /// </summary>
 public sealed class StartupTrace
 {
@@ -23,8 +24,9 @@ public sealed class StartupTrace
         var wall = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         var since = Stopwatch.GetElapsedTime(_began).TotalMilliseconds;
         var thread = Environment.CurrentManagedThreadId;
+        var heap = GC.GetGCMemoryInfo();
         lock (_lock)
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"startup: {step,-28} at {wall:F1} ({since,7:F1} ms in, thread {thread})"));
+                $"startup: {step,-28} at {wall:F1} ({since,7:F1} ms in, thread {thread}; managed heap {heap.HeapSizeBytes / 1048576.0:F1} MiB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MiB, {GC.CollectionCount(0)} collections)"));
     }
 }

@@ -30,11 +30,15 @@ public sealed partial class IconWindowTests : IDisposable
         Assert.True(DisplayCheck.Xprop != null, "no xprop: this window test reads the icon with it (.ci/run installs x11-utils)");
         string[] args = ["--frames", "600", "--paced", "--data-dir", Path.Combine(_folder, "data")];
         var process = _desktop.Start(args);
-        string icon;
+        var expected = sizes.Select(s => (s, s)).ToList();
+        List<(int, int)> shown;
         try
         {
             var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
-            icon = Xprop(_display.Display, window);
+            // The icon follows the first picture: the window may be read a moment before it is set.
+            var waited = Stopwatch.StartNew();
+            do shown = Sizes(Xprop(_display.Display, window));
+            while (!shown.SequenceEqual(expected) && waited.Elapsed < TimeSpan.FromSeconds(5) && Pause());
         }
         finally
         {
@@ -42,8 +46,16 @@ public sealed partial class IconWindowTests : IDisposable
             _desktop.Wait(process, args);
         }
 
-        var shown = IconHeader().Matches(icon).Select(m => (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture))).ToList();
-        Assert.Equal(sizes.Select(s => (s, s)), shown.Order());
+        Assert.Equal(expected, shown);
+    }
+
+    private static List<(int, int)> Sizes(string icon) =>
+        IconHeader().Matches(icon).Select(m => (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture))).Order().ToList();
+
+    private static bool Pause()
+    {
+        Thread.Sleep(50);
+        return true;
     }
 
     /// <summary>The icon property as xprop prints it; past its default length xprop would cut the larger sizes off.</summary>

@@ -6,8 +6,9 @@ namespace Quarnet.Desktop.Startup;
 /// <summary>
 /// Checks that the display gives working OpenGL before the window library starts, which crashes in its
 /// set-up where it does not (a server without GLX, a depth-8 screen, a broken driver, an indirect
-/// context): the GLX extension, a 24-bit double-buffered format, and a throw-away OpenGL 3.3 core
-/// context, as the window library asks for, that the client renders itself (direct).
+/// context): the GLX extension, a 24-bit double-buffered format, and OpenGL 3.3 core rendered by the
+/// client itself (direct), as the window library asks for: from the renderer query where the screen
+/// offers it, else from a throw-away context.
 /// </summary>
 public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
 {
@@ -16,6 +17,7 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
     private const int GlxDoubleBuffer = 5, GlxRedSize = 8, GlxGreenSize = 9, GlxBlueSize = 10;
     private const int GlxDrawableType = 0x8010, GlxRenderType = 0x8011, GlxXRenderable = 0x8012;
     private const int GlxWindowBit = 1, GlxRgbaBit = 1;
+    private const int GlxRendererCoreProfileVersion = 0x818A;
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfile = 1;
 
     /// <summary>Why OpenGL does not work on the display, or null when a context could be made and used.</summary>
@@ -56,7 +58,24 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
         var visual = glXGetVisualFromFBConfig(display, config);
         if (visual == IntPtr.Zero) return "the display offers no 24-bit colour format for OpenGL";
         Xlib.XFree(visual);
-        return WithContext(config);
+        return RendersCore33Directly() ? null : WithContext(config);
+    }
+
+    /// <summary>
+    /// Whether the screen's renderer says, without a context, that it renders here and makes OpenGL 3.3
+    /// core contexts: only a client-side renderer offers the renderer query, so it rules out both an
+    /// indirect context and a driver that did not load. Where it is not offered, a context is made.
+    /// </summary>
+    private bool RendersCore33Directly()
+    {
+        var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, Xlib.XDefaultScreen(display)));
+        if (extensions == null || !extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return false;
+        var query = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, uint*, int>)
+            glXGetProcAddressARB("glXQueryRendererIntegerMESA");
+        if (query == null) return false;
+        var version = stackalloc uint[3];
+        if (query(display, Xlib.XDefaultScreen(display), 0, GlxRendererCoreProfileVersion, version) == 0) return false;
+        return version[0] > 3 || (version[0] == 3 && version[1] >= 3);
     }
 
     private string? WithContext(IntPtr config)
@@ -99,6 +118,9 @@ public sealed unsafe partial class GlxProbe(IntPtr display, X11Errors? errors)
 
     [LibraryImport(Gl)]
     private static partial int glXIsDirect(IntPtr display, IntPtr context);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
 
     [LibraryImport(Gl)]
     private static partial void glXDestroyContext(IntPtr display, IntPtr context);

@@ -59,6 +59,9 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     /// <summary>Where the first frame's steps are marked.</summary>
     public StartupTrace? Trace { get; init; }
 
+    /// <summary>What waits until the first frame has shown the window (the window's icon).</summary>
+    public Action? AfterShown { get; init; }
+
     /// <summary>Frames stepped so far (the others passed idle).</summary>
     public long Stepped { get; private set; }
 
@@ -158,6 +161,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
         Shown = true;
         Redraw = !kept;
         OnShown();
+        AfterShown?.Invoke();
     }
 
     /// <summary>Whether the window can be seen (not minimised, not hidden).</summary>

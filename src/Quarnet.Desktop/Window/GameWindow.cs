@@ -6,7 +6,6 @@ using Quarnet.Desktop.Quitting;
 using Quarnet.Desktop.Replay;
 using Quarnet.Desktop.Startup;
 using Quarnet.Engine.Assets;
-using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Storage;
 using Quarnet.Engine.Web;
@@ -57,18 +56,17 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         // Hidden until the first frame is drawn; running on when minimised, since game time goes on.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         _assets = new AssetFolderLocator().Find();
-        // The sound device and the game need no window: the game is built on a worker while the window
-        // library starts, its longest wait. Only what draws stays on this thread.
-        var audio = new AudioDeviceOpener(log).Open();
-        Trace.Mark("audio device");
+        // The sound device and the game need no window: the device is opened and the game built on a
+        // worker while the window library starts, its longest wait. Only what draws stays on this thread.
         var web = new HttpWebClient();
         var textures = new TextureCache(log);
         var icon = new WindowIcon(log);
-        var preparing = Task.Run(() => Prepare(audio, web, textures, icon));
+        var preparing = Task.Run(() => Prepare(web, textures, icon));
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
         Trace.Mark("window library started");
         var game = preparing.GetAwaiter().GetResult();
         Trace.Mark("scene joined");
+        var audio = game.Audio;
         var scene = game.Scene;
         Save.Set(scene.Quit);
         if (!Raylib.IsWindowReady())
@@ -87,15 +85,13 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             XErrors.Reinstall();
             XErrors.Window = handle;
         }
-        icon.Set();
-        Trace.Mark("icon set");
 
         var window = new WindowState(scene.Settings, log);
         var scale = FitWindow(window);
         _watch = X11WindowWatch.TryOpen(Display, handle);
         try
         {
-            return Session(game, window, scale, textures, web);
+            return Session(game, window, scale, textures, icon, web);
         }
         finally
         {
@@ -109,13 +105,15 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// The scene with the game built in it, as the window will run it, with the window's icon and the
     /// first screen's pictures read from their files; touches nothing of the window.
     /// </summary>
-    private PreparedGame Prepare(IAudioDevice audio, HttpWebClient web, TextureCache textures, WindowIcon icon)
+    private PreparedGame Prepare(HttpWebClient web, TextureCache textures, WindowIcon icon)
     {
+        var audio = new AudioDeviceOpener(log).Open();
+        Trace.Mark("audio device");
         var scene = new SceneOpener(options, log).Open(ScreenWidth, ScreenHeight, folders);
         var services = new HostServices(audio, OpenAssets(_assets), scene.Settings, folders, web,
             new DesktopPhoneSide(log, options.Debug), options.Server, options.Debug);
         var (replay, replayError) = ReplaySession.Open(options, scene, log);
-        if (replayError != null) return new PreparedGame(scene, null, replayError);
+        if (replayError != null) return new PreparedGame(scene, audio, null, replayError);
         var stage = new GameSceneBuilder(services).Build(scene);
         if (scene.FindFrameSystem<FileSettingsStore>() is { } store) new DiskFullNotice(new PhoneOverlays(scene)).Watch(store);
         if (options.LevelSelect is { } levels) LevelPage.Open(stage, levels.Levels, levels.Unlocked);
@@ -125,15 +123,15 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         // again what it needs at its first frame.
         textures.Prepare(scene.RenderList.Items, (options.Scale ?? 1f) * 100);
         Trace.Mark("first pictures read");
-        return new PreparedGame(scene, replay, null);
+        return new PreparedGame(scene, audio, replay, null);
     }
 
-    private int Session(PreparedGame game, WindowState window, float scale, TextureCache textures, HttpWebClient web)
+    private int Session(PreparedGame game, WindowState window, float scale, TextureCache textures, WindowIcon icon, HttpWebClient web)
     {
         var code = 1;
         try
         {
-            code = Frames(game, window, scale, textures);
+            code = Frames(game, window, scale, textures, icon);
             return code;
         }
         finally
@@ -169,7 +167,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>Longest wait at quit for requests still under way.</summary>
     private static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
-    private int Frames(PreparedGame game, WindowState window, float scale, TextureCache textures)
+    private int Frames(PreparedGame game, WindowState window, float scale, TextureCache textures, WindowIcon icon)
     {
         if (game.ReplayError != null)
         {
@@ -177,9 +175,15 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
             return 2;
         }
         using var replaying = game.Replay;
+        // The icon is some 1.4 MB of pixels for the window manager to take in: sent once the first picture is up.
+        void SetIcon()
+        {
+            icon.Set();
+            Trace.Mark("icon set");
+        }
         FrameLoop loop = options.Frames is { } frames
-            ? new ScriptedFrameLoop(options, log, textures, scale, frames) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch, Trace = Trace }
-            : new LiveFrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch, Trace = Trace };
+            ? new ScriptedFrameLoop(options, log, textures, scale, frames) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch, Trace = Trace, AfterShown = SetIcon }
+            : new LiveFrameLoop(options, log, textures, scale) { Window = window, Replay = game.Replay, Quit = Quit, WindowWatch = _watch, Trace = Trace, AfterShown = SetIcon };
         return loop.Run(game.Scene);
     }
 

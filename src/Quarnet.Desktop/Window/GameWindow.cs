@@ -38,6 +38,9 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
 
     private X11WindowWatch? _watch;
 
+    // The game's X window, where the display was reached directly (0 otherwise).
+    private nuint _window;
+
     /// <summary>The window's title.</summary>
     public const string Title = "Quarnet Balloons";
 
@@ -80,6 +83,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         Raylib.SetExitKey(KeyboardKey.Null);
         // The window library's handle is not the X window: it is found by this process's id on it.
         var handle = Display != IntPtr.Zero ? new X11WindowFinder(Display).ByProcess(Environment.ProcessId) : 0;
+        _window = handle;
         if (XErrors != null)
         {
             XErrors.Reinstall();
@@ -178,7 +182,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         // The icon is some 1.4 MB of pixels for the window manager to take in: sent once the first picture is up.
         void SetIcon()
         {
-            icon.Set();
+            icon.Set(Display, _window);
             Trace.Mark("icon set");
         }
         FrameLoop loop = options.Frames is { } frames

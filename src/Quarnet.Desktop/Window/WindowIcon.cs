@@ -51,15 +51,59 @@ public sealed class WindowIcon(Logger log)
         return _images.Count;
     }
 
-    /// <summary>Sets the icons read on the open window and frees their pixels; how many were set.</summary>
-    public unsafe int Set()
+    /// <summary>
+    /// Sets the icons read on the open window and frees their pixels; how many were set. Given the
+    /// window's X connection and id, they go straight into its _NET_WM_ICON property, size after size
+    /// in pieces, rather than through the window library, which first copies all of them at twice
+    /// their size (some 3 MB for the eight sizes).
+    /// </summary>
+    public unsafe int Set(IntPtr display = 0, nuint window = 0)
     {
         if (_images.Count == 0) return 0;
         var array = _images.ToArray();
         _images.Clear();
-        fixed (Image* first = array) Raylib.SetWindowIcons(first, array.Length);
+        if (display != IntPtr.Zero && window != 0) Send(display, window, array);
+        else
+            fixed (Image* first = array) Raylib.SetWindowIcons(first, array.Length);
         foreach (var image in array) Raylib.UnloadImage(image);
         return array.Length;
+    }
+
+    private const int PropModeReplace = 0, PropModeAppend = 2;
+
+    // Format-32 property data is an array of C longs on the client side, whatever the wire holds.
+    private const int PieceLongs = 16384;
+
+    private static unsafe void Send(IntPtr display, nuint window, Image[] images)
+    {
+        var property = Xlib.XInternAtom(display, "_NET_WM_ICON", 0);
+        var cardinal = Xlib.XInternAtom(display, "CARDINAL", 0);
+        var piece = new nint[PieceLongs];
+        var filled = 0;
+        var mode = PropModeReplace;
+        void Flush()
+        {
+            fixed (nint* data = piece) Xlib.XChangeProperty(display, window, property, cardinal, 32, mode, (byte*)data, filled);
+            mode = PropModeAppend;
+            filled = 0;
+        }
+        foreach (var image in images)
+        {
+            if (filled + 2 > PieceLongs) Flush();
+            piece[filled++] = image.Width;
+            piece[filled++] = image.Height;
+            var pixels = (byte*)image.Data;
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+            {
+                if (filled == PieceLongs) Flush();
+                var p = pixels + i * 4;
+                // RGBA bytes to the ARGB the property holds.
+                piece[filled++] = (nint)(((uint)p[3] << 24) | ((uint)p[0] << 16) | ((uint)p[1] << 8) | p[2]);
+            }
+        }
+        if (filled > 0) Flush();
+        Xlib.XFlush(display);
     }
 
     private static int? SquareSize(string name)

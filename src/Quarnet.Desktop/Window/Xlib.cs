@@ -72,17 +72,8 @@ internal static unsafe partial class Xlib
     internal static partial int XSetInputFocus(IntPtr display, nuint window, int revertTo, nuint time);
 
     [LibraryImport(Library)]
-    internal static partial nuint XCreateColormap(IntPtr display, nuint window, IntPtr visual, int alloc);
-
-    [LibraryImport(Library)]
-    internal static partial int XFreeColormap(IntPtr display, nuint colormap);
-
-    [LibraryImport(Library)]
-    internal static partial nuint XCreateWindow(IntPtr display, nuint parent, int x, int y, uint width,
-        uint height, uint border, int depth, uint windowClass, IntPtr visual, nuint mask, byte* attributes);
-
-    [LibraryImport(Library)]
-    internal static partial int XDestroyWindow(IntPtr display, nuint window);
+    internal static partial int XChangeProperty(IntPtr display, nuint window, nuint property, nuint type,
+        int format, int mode, byte* data, int elements);
 
     [LibraryImport(Library)]
     internal static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);

@@ -25,6 +25,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     private readonly RenderListDrawer _drawer = new(textures);
     private readonly PointerFeed _pointer = new();
     private readonly KeyFeed _keys = new();
+    private readonly CollectorBudget _collector = new();
 
     /// <summary>The run's options.</summary>
     protected DesktopOptions Options => options;
@@ -128,6 +129,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
         scene.Step(game, real);
         if (Stepped == 0) Trace?.Mark("first step");
         Stepped++;
+        _collector.AfterStep();
     }
 
     /// <summary>

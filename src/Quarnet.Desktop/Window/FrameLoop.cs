@@ -224,6 +224,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     protected int Finish(Scene scene)
     {
         if (options.Debug) log.Info($"window: {scene.Time.FrameCount} frames, {Stepped} stepped, {Drawn} drawn, {DrawnInPart} of them in part");
+        if (options.WindowShot is { } shown && SaveWindowShot(shown) != 0) return 1;
         if (options.Screenshot is not { } path) return 0;
         var target = Raylib.LoadRenderTexture(Pixels(GameWindow.ScreenWidth), Pixels(GameWindow.ScreenHeight));
         try
@@ -243,6 +244,20 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
         finally
         {
             Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private int SaveWindowShot(string path)
+    {
+        try
+        {
+            new WindowShot().Save(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Error($"error: the window's picture could not be saved to '{path}': {e.Message}");
+            return 1;
         }
     }
 

@@ -67,7 +67,8 @@ public sealed class RenderListDrawer(TextureCache textures)
     /// window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/> pixels.
     /// </summary>
     public (int X, int Y, int Width, int Height) Region(Scene scene, ClipRect area, float x, float y, float width, int windowWidth, int windowHeight) =>
-        scene.MainCamera is { } camera ? Transform(scene, camera, x, y, width).Cover(area, windowWidth, windowHeight) : (0, 0, windowWidth, windowHeight);
+        area.IsEmpty ? (0, 0, 0, 0)
+        : scene.MainCamera is { } camera ? Transform(scene, camera, x, y, width).Cover(area, windowWidth, windowHeight) : (0, 0, windowWidth, windowHeight);
 
     private static TargetTransform Transform(Scene scene, Camera camera, float x, float y, float width) =>
         new(camera.View, scene.Screen, scene.Screen.Width > 0 ? width / scene.Screen.Width : 1, new Vector2(x, y));

@@ -162,29 +162,22 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
             ? _drawer.Region(scene, area, letterbox.X, letterbox.Y, letterbox.Width, windowWidth, windowHeight)
             : ((int X, int Y, int Width, int Height)?)null;
         var small = part is { } p && (double)p.Width * p.Height <= MostDrawnInPart * windowWidth * windowHeight;
+        // After a swap the back buffer holds no known picture: such a frame is drawn whole once.
+        var inPart = small && _backHoldsLast;
         Raylib.BeginDrawing();
-        if (small && _backHoldsLast)
+        _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, inPart ? part : null);
+        if (small)
         {
-            var (x, y, w, h) = part!.Value;
-            _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, part);
+            // Shown by copy, so that the back buffer keeps the whole frame for the next one.
             Rlgl.DrawRenderBatchActive();
+            var (x, y, w, h) = inPart ? part!.Value : (0, 0, windowWidth, windowHeight);
             _subBuffer!.Show(x, y, w, h, windowHeight);
             Raylib.PollInputEvents();
-            DrawnInPart++;
-        }
-        else if (small)
-        {
-            // The back buffer was swapped away: this frame is drawn whole once, and shown by copy so that
-            // the back buffer keeps it for the next.
-            _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-            Rlgl.DrawRenderBatchActive();
-            _subBuffer!.Show(0, 0, windowWidth, windowHeight, windowHeight);
-            Raylib.PollInputEvents();
             _backHoldsLast = true;
+            if (inPart) DrawnInPart++;
         }
         else
         {
-            _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
             Raylib.EndDrawing();
             _backHoldsLast = false;
         }

@@ -36,6 +36,8 @@ public sealed partial class PartDrawnWindowTests : IDisposable
     {
         // The light turning behind the marker, and the current level's pulse.
         { "level-select", ["--frames", "200", "--level-select", "20:5"] },
+        // The same in a smaller window, where the changed area falls between design pixels (the later --scale wins).
+        { "level-select-small", ["--frames", "200", "--level-select", "20:5", "--scale", "0.7"] },
         // A pop sequence under way: balloons popping one by one, sparks, points and the score counting.
         { "board-popping", ["--frames", "166", "--click", "10:240:425", "--click", "150:216:146"] },
         // The same move settling: balloons rising, a column closing up, fish dropping.

@@ -38,6 +38,8 @@ public sealed partial class PartDrawnWindowTests : IDisposable
         { "level-select", ["--frames", "200", "--level-select", "20:5"] },
         // The same in a smaller window, where the changed area falls between design pixels (the later --scale wins).
         { "level-select-small", ["--frames", "200", "--level-select", "20:5", "--scale", "0.7"] },
+        // Parts, then the slide to the second map page drawn whole, then the page standing.
+        { "level-select-next-page", ["--frames", "200", "--level-select", "20:5", "--click", "100:416:690"] },
         // A pop sequence under way: balloons popping one by one, sparks, points and the score counting.
         { "board-popping", ["--frames", "166", "--click", "10:240:425", "--click", "150:216:146"] },
         // The same move settling: balloons rising, a column closing up, fish dropping.

@@ -9,9 +9,8 @@ namespace Quarnet.Desktop.Window;
 /// <see cref="TryOpen"/> on the thread whose OpenGL context draws the window; null where the display or
 /// driver has no such copy.
 /// </summary>
-public sealed unsafe partial class SubBufferPresent
+public sealed unsafe class SubBufferPresent
 {
-    private const string Gl = "libGL.so.1";
     private const string Extension = "GLX_MESA_copy_sub_buffer";
 
     private readonly IntPtr _display;
@@ -31,15 +30,15 @@ public sealed unsafe partial class SubBufferPresent
         if (!OperatingSystem.IsLinux()) return null;
         try
         {
-            var display = glXGetCurrentDisplay();
-            var drawable = glXGetCurrentDrawable();
+            var display = Glx.glXGetCurrentDisplay();
+            var drawable = Glx.glXGetCurrentDrawable();
             if (display == IntPtr.Zero || drawable == 0) return null;
-            if (!Lists(glXQueryExtensionsString(display, Xlib.XDefaultScreen(display))))
+            if (!Lists(Glx.glXQueryExtensionsString(display, Xlib.XDefaultScreen(display))))
             {
                 log.Info("window: the display cannot show part of a frame; every changed frame is drawn whole");
                 return null;
             }
-            var copy = (delegate* unmanaged[Cdecl]<IntPtr, nuint, int, int, int, int, void>)glXGetProcAddress("glXCopySubBufferMESA");
+            var copy = (delegate* unmanaged[Cdecl]<IntPtr, nuint, int, int, int, int, void>)Glx.glXGetProcAddress("glXCopySubBufferMESA");
             return copy == null ? null : new SubBufferPresent(display, drawable, copy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -65,16 +64,4 @@ public sealed unsafe partial class SubBufferPresent
         // OpenGL counts rows from the bottom.
         _copy(_display, _drawable, x, windowHeight - (y + height), width, height);
     }
-
-    [LibraryImport(Gl)]
-    private static partial IntPtr glXGetCurrentDisplay();
-
-    [LibraryImport(Gl)]
-    private static partial nuint glXGetCurrentDrawable();
-
-    [LibraryImport(Gl)]
-    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-
-    [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr glXGetProcAddress(string name);
 }

@@ -10,21 +10,20 @@ namespace Quarnet.Desktop.Window;
 /// shown, whether whole frames or parts of them were drawn. Reads this process's window over the current
 /// OpenGL context's connection, on the frame thread, so that everything shown has arrived first.
 /// </summary>
-public sealed unsafe partial class WindowShot
+public sealed unsafe class WindowShot
 {
-    private const string Gl = "libGL.so.1";
     private const int ZPixmap = 2;
     private const int MsbFirst = 1;
 
     /// <summary>Reads the window's <paramref name="width"/> × <paramref name="height"/> pixels and writes them to <paramref name="path"/> as PNG.</summary>
     public void Save(string path, int width, int height)
     {
-        var display = glXGetCurrentDisplay();
+        var display = Glx.glXGetCurrentDisplay();
         // The context draws into a drawable of its own over the window; the display reads the window.
         var window = display == IntPtr.Zero ? 0 : new X11WindowFinder(display).ByProcess(Environment.ProcessId);
         if (window == 0) throw new IOException("the window could not be found on the display");
         // What has been shown must have reached the display before it is read back.
-        glFinish();
+        Glx.glFinish();
         Xlib.XSync(display, 0);
         var image = Xlib.XGetImage(display, window, 0, 0, (uint)width, (uint)height, nuint.MaxValue, ZPixmap);
         if (image == IntPtr.Zero) throw new IOException("the display gave no picture of the window");
@@ -74,10 +73,4 @@ public sealed unsafe partial class WindowShot
         if (m == 0) return 0;
         return (byte)((pixel & m) >> BitOperations.TrailingZeroCount(m));
     }
-
-    [LibraryImport(Gl)]
-    private static partial IntPtr glXGetCurrentDisplay();
-
-    [LibraryImport(Gl)]
-    private static partial void glFinish();
 }

@@ -21,15 +21,10 @@ public sealed partial class PartDrawnWindowTests : IDisposable
     {
         var path = Path.Combine(_folder, name + ".png");
         string[] args = ["--seed", "3", "--scale", "1", "--debug", "--data-dir", Path.Combine(_folder, name), .. script, "--window-shot", path];
-        using var display = new OwnXServer();
-        var desktop = new DesktopProcess();
-        desktop.Environment["DISPLAY"] = display.Display;
-        var result = desktop.Run(everyFrame ? [.. args, "--every-frame"] : args);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        var summary = Summary().Match(result.Errors + result.Output);
-        Assert.True(summary.Success, $"no frame summary in:\n{result.Errors}");
-        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        return (picture.Data, picture.Width, long.Parse(summary.Groups[3].Value), long.Parse(summary.Groups[4].Value));
+        var (log, pixels, width) = new LoneRun().Shoot(everyFrame ? [.. args, "--every-frame"] : args, path);
+        var summary = Summary().Match(log);
+        Assert.True(summary.Success, $"no frame summary in:\n{log}");
+        return (pixels, width, long.Parse(summary.Groups[3].Value), long.Parse(summary.Groups[4].Value));
     }
 
     public static TheoryData<string, string[]> Scripts => new()
@@ -59,10 +54,6 @@ public sealed partial class PartDrawnWindowTests : IDisposable
 
         Assert.True(part.InPart > 0, $"{name}: none of {part.Drawn} frames was drawn in part");
         Assert.Equal(0, whole.InPart);
-        Assert.Equal(whole.Pixels.Length, part.Pixels.Length);
-        var differing = Enumerable.Range(0, part.Pixels.Length / 4)
-            .Where(p => !part.Pixels.AsSpan(p * 4, 4).SequenceEqual(whole.Pixels.AsSpan(p * 4, 4))).ToList();
-        Assert.True(differing.Count == 0,
-            $"{name}: {differing.Count} pixels differ, the first at x {differing.FirstOrDefault() % part.Width}, y {differing.FirstOrDefault() / part.Width}");
+        new LoneRun().AssertSamePixels(whole.Pixels, part.Pixels, part.Width, name);
     }
 }

@@ -121,8 +121,8 @@ internal static unsafe partial class LibPulse
     [LibraryImport(Library)]
     internal static partial void pa_context_set_state_callback(IntPtr context, delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> callback, IntPtr userdata);
 
-    [LibraryImport(Library)]
-    internal static partial int pa_context_connect(IntPtr context, IntPtr server, int flags, IntPtr spawnApi);
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    internal static partial int pa_context_connect(IntPtr context, string? server, int flags, IntPtr spawnApi);
 
     [LibraryImport(Library)]
     internal static partial int pa_context_get_state(IntPtr context);

@@ -41,6 +41,7 @@ internal sealed unsafe class PulseOutput : IMixOutput
     private readonly int _rate;
     private readonly float[] _chunk = new float[ChunkFrames * Channels];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly string? _server;
     private readonly IntPtr _loop;
     private readonly LibPulse.MainloopApi* _api;
     private GCHandle _self;
@@ -61,8 +62,9 @@ internal sealed unsafe class PulseOutput : IMixOutput
     private bool _moving;
     private int _timings;
 
-    private PulseOutput(TimelineMixer mixer, Logger log)
+    private PulseOutput(TimelineMixer mixer, Logger log, string? server)
     {
+        _server = server;
         _mixer = mixer;
         _log = log;
         _rate = mixer.Rate;
@@ -77,13 +79,16 @@ internal sealed unsafe class PulseOutput : IMixOutput
 
     public bool Connected => _connected;
 
-    /// <summary>An output on the server the client library finds, or null (logged at debug level) when there is none or no library.</summary>
-    public static PulseOutput? Open(TimelineMixer mixer, Logger log)
+    /// <summary>
+    /// An output on <paramref name="server"/> (null: the one the client library finds), or null when
+    /// there is no such server or no client library (logged at debug level).
+    /// </summary>
+    public static PulseOutput? Open(TimelineMixer mixer, Logger log, string? server = null)
     {
         PulseOutput output;
         try
         {
-            output = new PulseOutput(mixer, log);
+            output = new PulseOutput(mixer, log, server);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {
@@ -92,6 +97,7 @@ internal sealed unsafe class PulseOutput : IMixOutput
         }
         if (output.Start()) return output;
         output.Close();
+        log.Debug("audio: no sound server answered");
         return null;
     }
 
@@ -175,7 +181,7 @@ internal sealed unsafe class PulseOutput : IMixOutput
             return;
         }
         LibPulse.pa_context_set_state_callback(_context, &OnContextState, GCHandle.ToIntPtr(_self));
-        if (LibPulse.pa_context_connect(_context, IntPtr.Zero, LibPulse.NoAutospawn, IntPtr.Zero) < 0) Lose();
+        if (LibPulse.pa_context_connect(_context, _server, LibPulse.NoAutospawn, IntPtr.Zero) < 0) Lose();
     }
 
     private void OpenStream()

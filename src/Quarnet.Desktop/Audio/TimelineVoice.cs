@@ -116,18 +116,53 @@ internal sealed class TimelineVoice
         var run = _runs.FindLastIndex(r => r.From <= first);
         var gain = _gains.FindLastIndex(g => g.At <= first);
         if (run < 0 || gain < 0) return;
-        for (var f = first; f < end; f++)
+        // Stretch by stretch, each within one run and one gain change.
+        for (var f = first; f < end;)
         {
             while (run + 1 < _runs.Count && _runs[run + 1].From <= f) run++;
             while (gain + 1 < _gains.Count && _gains[gain + 1].At <= f) gain++;
+            var next = end;
+            if (run + 1 < _runs.Count) next = Math.Min(next, _runs[run + 1].From);
+            if (gain + 1 < _gains.Count) next = Math.Min(next, _gains[gain + 1].At);
             var r = _runs[run];
-            if (f < r.From || f >= r.To) continue;
-            var g = GainAt(_gains[gain], f);
+            if (f >= r.From && f < r.To) MixRun(stereo, from, f, Math.Min(next, r.To), r, _gains[gain]);
+            f = next;
+        }
+    }
+
+    private void MixRun(Span<float> stereo, long from, long a, long b, Run run, GainChange change)
+    {
+        if (_step != 1)
+        {
+            for (var f = a; f < b; f++)
+            {
+                var g = GainAt(change, f);
+                var position = run.ClipAt + (f - run.From) * _step;
+                if (IsLoop) position %= _clipFrames;
+                else if (position >= _clipFrames) return;
+                if (g <= 0) continue;
+                var (left, right) = Read(position);
+                var i = (int)(f - from) * 2;
+                stereo[i] += left * g;
+                stereo[i + 1] += right * g;
+            }
+            return;
+        }
+        // At the output's own rate every place is a whole frame of the clip, so it can be counted on
+        // (exactly as the general form would place it) instead of worked out frame by frame.
+        var at = (long)run.ClipAt + (a - run.From);
+        if (IsLoop) at %= _clipFrames;
+        for (var f = a; f < b; f++, at++)
+        {
+            if (at >= _clipFrames)
+            {
+                if (!IsLoop) return;
+                at = 0;
+            }
+            var g = GainAt(change, f);
             if (g <= 0) continue;
-            var position = r.ClipAt + (f - r.From) * _step;
-            if (IsLoop) position %= _clipFrames;
-            else if (position >= _clipFrames) continue;
-            var (left, right) = Read(position);
+            var left = Sample(at, 0);
+            var right = _channels == 1 ? left : Sample(at, 1);
             var i = (int)(f - from) * 2;
             stereo[i] += left * g;
             stereo[i + 1] += right * g;

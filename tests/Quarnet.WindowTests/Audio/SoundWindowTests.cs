@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quarnet.Desktop.Audio;
+using Xunit.Abstractions;
 
 namespace Quarnet.WindowTests.Audio;
 
@@ -19,8 +20,11 @@ public sealed class SoundWindowTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-sound-").FullName;
     private readonly PrivateSoundServer _server = new();
 
-    public SoundWindowTests()
+    private readonly ITestOutputHelper _output;
+
+    public SoundWindowTests(ITestOutputHelper output)
     {
+        _output = output;
         foreach (var (key, value) in _server.ClientEnvironment) _desktop.Environment[key] = value;
     }
 
@@ -75,6 +79,11 @@ public sealed class SoundWindowTests : IDisposable
         Assert.True(firstPress - musicOff > 1.2);
         Assert.True(sound.FirstSound(musicOff + 0.3) >= firstPress - 0.05, "sound went on after the music key\n" + report);
         Assert.True(sound.Peak(firstPress, firstPress + 0.5) > 1000, "the pause button made no sound\n" + report);
+        // Heard at the press, not when the buffer written ahead comes round: the key's trip through X, a
+        // frame, and the output's margin.
+        var delay = sound.FirstSound(firstPress) - firstPress;
+        _output.WriteLine(FormattableString.Invariant($"key to sound: {delay * 1000:0} ms"));
+        Assert.True(delay < 0.12, FormattableString.Invariant($"the press was heard {delay * 1000:0} ms late\n") + report);
         Assert.True(sound.FirstSound(muted + 0.3) >= ended, "effects sounded after the sound switch\n" + report);
         // Nothing reaches full scale, the four fish's drops over the music included.
         Assert.True(left.Max(s => Math.Abs((int)s)) <= (int)(SoftLimiter.Ceiling * 32768) + 2, "a sample reached the ceiling\n" + report);

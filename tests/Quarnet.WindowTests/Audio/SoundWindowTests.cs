@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quarnet.Desktop.Audio;
+using Quarnet.Engine.Audio;
+using Quarnet.Engine.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Quarnet.WindowTests.Audio;
@@ -133,5 +135,56 @@ public sealed class SoundWindowTests : IDisposable
             var next = _desktop.Run("--frames", "3", "--data-dir", data);
             Assert.True(next.ExitCode == 0, next.Errors);
         }
+    }
+
+    [SoundFact]
+    public void When_the_server_goes_away_the_sound_comes_back_by_itself_once_it_is_there_again()
+    {
+        var lines = new List<string>();
+        var log = new Logger(line => { lock (lines) lines.Add(line); });
+        var opened = new AudioDeviceOpener(log, "unix:" + _server.Socket, libraryAsked: false, () => new NullAudioDevice()).Open();
+        var device = Assert.IsType<PulseAudioDevice>(opened);
+        try
+        {
+            var tone = Enumerable.Range(0, PulseAudioDevice.Rate).Select(i => (short)(8000 * Math.Sin(i * 2 * Math.PI * 441 / PulseAudioDevice.Rate))).ToArray();
+            device.Play(new AudioClip("tone", PulseAudioDevice.Rate, 1, tone), 1, loop: true);
+            using (var recording = _server.Record())
+            {
+                Assert.True(recording.WaitFor(s => s.Any(v => v != 0), TimeSpan.FromSeconds(10)), "the tone was never heard");
+            }
+
+            _server.Kill();
+            Assert.True(Until(() => !device.Connected, TimeSpan.FromSeconds(5)), "the loss was not noticed");
+            // Playing on silently: a tap still gets its voice, and it runs its course.
+            var tap = device.Play(new AudioClip("tap", PulseAudioDevice.Rate, 1, tone[..4410]), 1, loop: false);
+            Assert.True(device.IsPlaying(tap));
+
+            _server.Restart();
+            Assert.True(Until(() => device.Connected, TimeSpan.FromSeconds(PulseOutput.RetrySeconds + 5)), "the output did not come back");
+            using (var recording = _server.Record())
+            {
+                Assert.True(recording.WaitFor(s => s.Any(v => v != 0), TimeSpan.FromSeconds(10)), "the tone did not come back");
+            }
+            lock (lines)
+            {
+                Assert.Single(lines, l => l.Contains("went away", StringComparison.Ordinal));
+                Assert.Single(lines, l => l.Contains("is back", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            device.Dispose();
+        }
+    }
+
+    private static bool Until(Func<bool> done, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > limit) return false;
+            Thread.Sleep(20);
+        }
+        return true;
     }
 }

@@ -10,7 +10,7 @@ namespace Quarnet.Desktop.Audio;
 /// It keeps <see cref="AheadSeconds"/> of the mix written ahead, so the server asks for more only every
 /// <see cref="RequestSeconds"/>, and writes a stretch again at its absolute place in the stream when the
 /// mix changes: the server then renders it anew. Where the stream is heard comes from its timing, asked
-/// for at every refill and whenever a change needs it, never on a timer. When the server goes away it
+/// for at a refill now and then and whenever a change needs it, never on a timer. When the server goes away it
 /// says so once, lets the mixer's frames go on with the clock and tries again every
 /// <see cref="RetrySeconds"/> on a timer of the main loop; it says so once more when sound is back.
 /// </summary>
@@ -23,7 +23,7 @@ internal sealed unsafe class PulseOutput : IMixOutput
     public const double RequestSeconds = 0.3;
 
     /// <summary>Time between a change and the first frame it may touch: the rewrite's trip to the server and the sink's rewind.</summary>
-    public const double MarginSeconds = 0.02;
+    public const double MarginSeconds = 0.01;
 
     /// <summary>Seconds between tries to reach a server that went away.</summary>
     public const double RetrySeconds = 3;
@@ -35,6 +35,8 @@ internal sealed unsafe class PulseOutput : IMixOutput
     private static readonly TimeSpan TimingLimit = TimeSpan.FromMilliseconds(30);
     /// <summary>Timing younger than this is fresh enough for a change.</summary>
     private const double FreshTiming = 0.003;
+    /// <summary>Timing older than this is renewed at the next refill.</summary>
+    private const double TimingAge = 2;
 
     private readonly TimelineMixer _mixer;
     private readonly Logger _log;
@@ -290,7 +292,9 @@ internal sealed unsafe class PulseOutput : IMixOutput
             Write(_base + _written, n, 0, LibPulse.SeekRelative);
             _written += n;
         }
-        AskTiming(wait: false);
+        // The clock carries the last look on; a new look now and then keeps it from drifting, at no
+        // cost of a wake of its own.
+        if (!_moving || _clock.Elapsed.TotalSeconds - _heardAt > TimingAge) AskTiming(wait: false);
     }
 
     private void Write(long frame, int frames, long offset, int seek)

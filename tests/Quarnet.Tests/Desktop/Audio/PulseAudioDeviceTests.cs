@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quarnet.Desktop.Audio;
 using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
+using Quarnet.Engine.Hosting;
 
 namespace Quarnet.Tests.Desktop.Audio;
 
@@ -60,6 +61,29 @@ public class PulseAudioDeviceTests
         Assert.All(heard[^400..], s => Assert.Equal(0, s));
         // Every change was written over from the frame it was made at, never before what was heard.
         Assert.Equal(9, _server.Rewrites.Count);
+    }
+
+    [Fact]
+    public void Four_drops_of_one_clip_in_one_frame_are_heard_as_one_and_the_next_frame_adds_a_copy()
+    {
+        var host = new HeadlessHost();
+        var source = host.Scene.CreateObject("Sound").AddComponent(new AudioSource(new AudioSystem(host.Scene, _device)));
+        _server.Play(100);
+
+        for (var i = 0; i < 4; i++) source.PlayOneShot(Pop);
+        _server.Play(300);
+        var once = _server.HeardLeft()[100..400];
+        host.Step();
+        source.PlayOneShot(Pop);
+        _server.Play(300);
+
+        var alone = new TimelineMixer(Rate);
+        alone.Add(new TimelineVoice(new AudioVoice(1), Pop, 1, loop: false, 0, Rate));
+        var single = new float[600];
+        alone.Mix(single, 0, 300);
+        // Heard from where the change was made, exactly as one copy.
+        Assert.Equal(single.Where((_, i) => i % 2 == 0).Take(300 - ServerModel.Margin), once[ServerModel.Margin..]);
+        Assert.Equal(2, _mixer.Voices.Count);
     }
 
     [Fact]

@@ -19,11 +19,21 @@ internal sealed unsafe class PulseOutput : IMixOutput
     /// <summary>Mix written ahead of what is heard.</summary>
     public const double AheadSeconds = 1;
 
-    /// <summary>How much the server lets the buffer run down before it asks for more.</summary>
-    public const double RequestSeconds = 0.3;
+    /// <summary>
+    /// How far the sink renders ahead of what is heard. The server takes what it holds of a stream
+    /// (written ahead, less two requests) for the sink, and data the sink has taken can no longer be
+    /// written over: so this is kept short, and the buffer deep.
+    /// </summary>
+    public const double SinkSeconds = 0.02;
 
-    /// <summary>Time between a change and the first frame it may touch: the rewrite's trip to the server and the sink's rewind.</summary>
-    public const double MarginSeconds = 0.01;
+    /// <summary>How much the server lets the buffer run down before it asks for more.</summary>
+    public const double RequestSeconds = (AheadSeconds - SinkSeconds) / 2;
+
+    /// <summary>
+    /// Room between where the sink has read to and the first frame a change may touch: the sink reads a
+    /// whole stretch of its latency at once, and the rewrite takes a moment to reach the server.
+    /// </summary>
+    public const double MarginSeconds = SinkSeconds + 0.005;
 
     /// <summary>Seconds between tries to reach a server that went away.</summary>
     public const double RetrySeconds = 3;
@@ -60,6 +70,8 @@ internal sealed unsafe class PulseOutput : IMixOutput
     private long _written;
     // The last look at what is heard: frame, clock seconds, and whether it moves on from there.
     private long _heardFrame;
+    // Where the sink had read the stream to at that look: the data before it is the sink's.
+    private long _readFrame;
     private double _heardAt;
     private bool _moving;
     private int _timings;
@@ -118,7 +130,8 @@ internal sealed unsafe class PulseOutput : IMixOutput
     {
         if (!_connected) return HeardFrame();
         if (_clock.Elapsed.TotalSeconds - _heardAt > FreshTiming) AskTiming(wait: true);
-        return HeardFrame() + (long)(MarginSeconds * _rate);
+        var read = _readFrame + (_moving ? (long)((_clock.Elapsed.TotalSeconds - _heardAt) * _rate) : 0);
+        return Math.Max(read, HeardFrame()) + (long)(MarginSeconds * _rate);
     }
 
     public void Rewrite(long from)
@@ -216,6 +229,7 @@ internal sealed unsafe class PulseOutput : IMixOutput
         _base = HeardFrame();
         _written = 0;
         (_heardFrame, _heardAt, _moving) = (_base, _clock.Elapsed.TotalSeconds, false);
+        _readFrame = _base;
         _connected = true;
         if (_lost) _log.Info("audio: the sound server is back; sound on");
         _lost = false;
@@ -330,6 +344,7 @@ internal sealed unsafe class PulseOutput : IMixOutput
         if (info == null || info->ReadIndexCorrupt != 0) return;
         var read = info->ReadIndex / FrameBytes - (long)(info->SinkMicroseconds * (ulong)_rate / 1_000_000);
         (_heardFrame, _heardAt, _moving) = (_base + Math.Max(0, read), _clock.Elapsed.TotalSeconds, info->Playing != 0);
+        _readFrame = _base + info->ReadIndex / FrameBytes;
         _timings++;
     }
 

@@ -60,8 +60,12 @@ public sealed class PrivateSoundServer : IDisposable
         ["XDG_RUNTIME_DIR"] = Folder,
     };
 
-    /// <summary>Starts recording the sink's monitor.</summary>
-    public MonitorRecording Record() => new(Start(Recorder!, "-d", Sink + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=10"));
+    /// <summary>
+    /// Starts recording the sink's monitor. A short latency also holds the sink to it; a long one leaves
+    /// the sink at what the player's stream asks for.
+    /// </summary>
+    public MonitorRecording Record(int latencyMilliseconds = 10) =>
+        new(Start(Recorder!, "-d", Sink + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", $"--latency-msec={latencyMilliseconds}"));
 
     /// <summary>Takes the server away at once, as a crash or a logout would.</summary>
     public void Kill()

@@ -177,6 +177,62 @@ public sealed class SoundWindowTests : IDisposable
         }
     }
 
+    [SoundFact]
+    public void Taps_land_where_they_were_played_while_the_sink_renders_far_ahead()
+    {
+        var device = Assert.IsType<PulseAudioDevice>(new AudioDeviceOpener(new Logger(_ => { }), "unix:" + _server.Socket, libraryAsked: false, () => new NullAudioDevice()).Open());
+        try
+        {
+            const int rate = PulseAudioDevice.Rate;
+            var hum = Enumerable.Range(0, rate).Select(i => (short)(1500 * Math.Sin(i * 2 * Math.PI * 220 / rate))).ToArray();
+            var click = new AudioClip("click", rate, 1, Enumerable.Range(0, 2205).Select(i => (short)(i / 50 % 2 == 0 ? 12000 : -12000)).ToArray());
+            device.Play(new AudioClip("hum", rate, 1, hum), 1, loop: true);
+            // A recorder that does not hold the sink to a short latency: the sink renders as far ahead
+            // as the game's deep buffer lets it, and only a rewind of it brings a tap in on time.
+            using var recording = _server.Record(latencyMilliseconds: 2000);
+            Assert.True(recording.WaitFor(s => s.Length > 0, TimeSpan.FromSeconds(10)), "the recorder heard nothing");
+            Thread.Sleep(1000);
+            var played = new List<double>();
+            foreach (var gap in new[] { 0.37, 0.61, 0.29, 0.83, 0.45 })
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(gap));
+                played.Add(MonitorRecording.Now);
+                device.Play(click, 1, loop: false);
+                device.Update(0);
+            }
+            int[] onsets = [];
+            Assert.True(recording.WaitFor(s => (onsets = Onsets(s)).Length >= played.Count, TimeSpan.FromSeconds(10)),
+                $"{onsets.Length} of {played.Count} taps heard, at frames {string.Join(' ', onsets)} of {recording.Frames}; played at {string.Join(' ', played.Select(p => recording.FrameAt(p)))}");
+
+            var report = string.Join(", ", Enumerable.Range(1, played.Count - 1).Select(k =>
+                FormattableString.Invariant($"{(played[k] - played[k - 1]) * 1000:0} ms played, {(onsets[k] - onsets[k - 1]) * 1000.0 / rate:0} ms heard")));
+            _output.WriteLine(report);
+            for (var k = 1; k < played.Count; k++)
+            {
+                var error = (onsets[k] - onsets[k - 1]) / (double)rate - (played[k] - played[k - 1]);
+                Assert.True(Math.Abs(error) < 0.03, "a tap was heard out of its place: " + report);
+            }
+        }
+        finally
+        {
+            device.Dispose();
+        }
+    }
+
+    /// <summary>The frames where a loud sound begins after a quiet stretch.</summary>
+    private static int[] Onsets(short[] samples)
+    {
+        var onsets = new List<int>();
+        var lastLoud = int.MinValue / 2;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (Math.Abs((int)samples[i]) < 5000) continue;
+            if (i - lastLoud > 4000) onsets.Add(i);
+            lastLoud = i;
+        }
+        return [.. onsets];
+    }
+
     private static bool Until(Func<bool> done, TimeSpan limit)
     {
         var watch = Stopwatch.StartNew();

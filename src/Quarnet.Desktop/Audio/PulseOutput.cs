@@ -10,8 +10,8 @@ namespace Quarnet.Desktop.Audio;
 /// It keeps <see cref="AheadSeconds"/> of the mix written ahead, so the server asks for more only every
 /// <see cref="RequestSeconds"/>, and writes a stretch again at its absolute place in the stream when the
 /// mix changes: the server then renders it anew. Where the stream is heard comes from its timing, asked
-/// for at a refill now and then and whenever a change needs it, never on a timer. When the server goes away it
-/// says so once, lets the mixer's frames go on with the clock and tries again every
+/// for at a refill now and then and whenever a change needs it, never on a timer. When the server goes
+/// away it says so once, lets the mixer's frames go on with the clock and tries again every
 /// <see cref="RetrySeconds"/> on a timer of the main loop; it says so once more when sound is back.
 /// </summary>
 internal sealed unsafe class PulseOutput : IMixOutput

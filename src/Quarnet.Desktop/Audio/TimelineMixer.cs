@@ -24,7 +24,16 @@ internal sealed class TimelineMixer(int rate)
     public void Add(TimelineVoice voice) => _voices.Add(voice);
 
     /// <summary>Lets go of the voices that add nothing from <paramref name="frame"/> on.</summary>
-    public void Prune(long frame) => _voices.RemoveAll(v => v.End <= frame);
+    public void Prune(long frame)
+    {
+        // Every frame: a loop, since a predicate capturing the frame would allocate each time.
+        var kept = 0;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].End > frame) _voices[kept++] = _voices[i];
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
+    }
 
     /// <summary>Fades everything out from <paramref name="frame"/> on, for good.</summary>
     public void FadeOut(long frame) => _fadeFrom = Math.Min(_fadeFrom, frame);

@@ -113,9 +113,10 @@ internal sealed class TimelineVoice
         if (_clipFrames == 0) return;
         var end = Math.Min(from + frames, End);
         var first = Math.Max(from, Start);
-        var run = _runs.FindLastIndex(r => r.From <= first);
-        var gain = _gains.FindLastIndex(g => g.At <= first);
-        if (run < 0 || gain < 0) return;
+        var run = _runs.Count - 1;
+        while (run > 0 && _runs[run].From > first) run--;
+        var gain = _gains.Count - 1;
+        while (gain > 0 && _gains[gain].At > first) gain--;
         // Stretch by stretch, each within one run and one gain change.
         for (var f = first; f < end;)
         {

@@ -87,6 +87,25 @@ public class PulseAudioDeviceTests
     }
 
     [Fact]
+    public void The_frames_update_and_questions_allocate_nothing()
+    {
+        var music = _device.Play(Music, 1, loop: true);
+        var pop = _device.Play(Pop, 1, loop: false);
+        void Frames()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                _device.Update(1 / 60f);
+                _ = _device.IsPlaying(music) && _device.IsPlaying(pop);
+            }
+        }
+        Frames();
+
+        Assert.Equal(0, AllocationProbe.FewestBytes(Frames));
+        Assert.True(_device.IsPlaying(pop));
+    }
+
+    [Fact]
     public void A_change_that_changes_nothing_writes_nothing_again()
     {
         var music = _device.Play(Music, 0.5f, loop: true);

@@ -9,7 +9,8 @@ using Quarnet.Replay;
 new MallocArenas().Limit();
 var trace = new StartupTrace();
 trace.Mark("main");
-new SoundServerLatency().Ask();
+// The latency variable is for the window library's device; our own stream sets its buffer itself.
+if (AudioDeviceOpener.LibraryDeviceAsked) new SoundServerLatency().Ask();
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
 if (!parsed.IsValid)

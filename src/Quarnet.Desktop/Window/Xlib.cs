@@ -76,6 +76,10 @@ internal static unsafe partial class Xlib
         int format, int mode, byte* data, int elements);
 
     [LibraryImport(Library)]
+    internal static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height,
+        nuint planeMask, int format);
+
+    [LibraryImport(Library)]
     internal static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
 
     [LibraryImport(Library)]

@@ -14,6 +14,10 @@ public class EventDispatcher : Component, IDispatcher
     protected internal Dictionary<int, List<EventHandlerFunction>> listners = [];
     protected internal Dictionary<int, List<DataEventHandlerFunction>> dataListners = [];
 
+    // The last emptied list of each kind, for the next first handler (see ListenerMaps).
+    private List<EventHandlerFunction>? _keptList;
+    private List<DataEventHandlerFunction>? _keptDataList;
+
     public virtual void addEventListener(string name, EventHandlerFunction handler) =>
         Register(Event.IdOf(name), name, handler);
 
@@ -27,16 +31,16 @@ public class EventDispatcher : Component, IDispatcher
         Register(id, IdText(id), handler);
 
     public virtual void removeEventListener(string name, EventHandlerFunction handler) =>
-        ListenerMaps.Remove(listners, Event.IdOf(name), handler);
+        ListenerMaps.Remove(listners, Event.IdOf(name), handler, ref _keptList);
 
     public virtual void removeEventListener(int id, EventHandlerFunction handler) =>
-        ListenerMaps.Remove(listners, id, handler);
+        ListenerMaps.Remove(listners, id, handler, ref _keptList);
 
     public virtual void removeEventListener(string name, DataEventHandlerFunction handler) =>
-        ListenerMaps.Remove(dataListners, Event.IdOf(name), handler);
+        ListenerMaps.Remove(dataListners, Event.IdOf(name), handler, ref _keptDataList);
 
     public virtual void removeEventListener(int id, DataEventHandlerFunction handler) =>
-        ListenerMaps.Remove(dataListners, id, handler);
+        ListenerMaps.Remove(dataListners, id, handler, ref _keptDataList);
 
     public virtual void dispatchEvent(int id) => dispatch(id, null);
 
@@ -58,8 +62,8 @@ public class EventDispatcher : Component, IDispatcher
 
     public virtual void clearEvents()
     {
-        listners.Clear();
-        dataListners.Clear();
+        ListenerMaps.Clear(listners, ref _keptList);
+        ListenerMaps.Clear(dataListners, ref _keptDataList);
     }
 
     public bool hasListener(int id, EventHandlerFunction handler) => ListenerMaps.Has(listners, id, handler);
@@ -89,7 +93,7 @@ public class EventDispatcher : Component, IDispatcher
             SceneObject?.Scene.Log.Info("has ===========Listen=" + logName);
             return;
         }
-        ListenerMaps.Add(listners, id, handler);
+        ListenerMaps.Add(listners, id, handler, ref _keptList);
     }
 
     private void Register(int id, string logName, DataEventHandlerFunction handler)
@@ -99,7 +103,7 @@ public class EventDispatcher : Component, IDispatcher
             SceneObject?.Scene.Log.Info("has ===========DataListen=" + logName);
             return;
         }
-        ListenerMaps.Add(dataListners, id, handler);
+        ListenerMaps.Add(dataListners, id, handler, ref _keptDataList);
     }
 
     private static string IdText(int id) => id.ToString(CultureInfo.InvariantCulture);

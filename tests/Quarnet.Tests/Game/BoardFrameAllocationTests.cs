@@ -70,9 +70,10 @@ public class BoardFrameAllocationTests
 
         Assert.True(size >= 5, $"the seeded board's biggest group has {size} balloons");
         Assert.Single(rig.Page.undoHistory);
-        // 70,920 B when this was written (88,904 B before the scores made their tween tables when stocked),
-        // most of it first calls through reflection (the tweens' end hooks) and first digits drawn.
-        Assert.True(bytes < 80_000, $"first move {bytes} B");
+        // 41,312 B when this was written (88,904 B before the scores' tween tables, scale tweens and hook
+        // lookups were made with the stock): the tap's group search and undo record, new digits of the
+        // score, the fish's fall, first calls through reflection.
+        Assert.True(bytes < 50_000, $"first move {bytes} B");
     }
 
     private static (int Row, int Col, int Size) BiggestGroup(BoardRig rig)

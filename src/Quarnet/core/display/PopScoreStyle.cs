@@ -126,6 +126,8 @@ public class PopScoreStyle : DisplayObject
             "scale", Vector3.Zero, "easeType", "easeInBack", "time", PopSeconds,
             "oncompletetarget", SceneObject, "oncomplete", nameof(PopScoreCompleted));
         _drift ??= updateFrame;
+        // The table the drift's frame handler goes in, made before its first handler.
+        listners.EnsureCapacity(1);
     }
 
     /// <summary>Places it like any display object, then holds it at its new world height.</summary>

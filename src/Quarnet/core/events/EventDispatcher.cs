@@ -22,13 +22,13 @@ public class EventDispatcher : Component, IDispatcher
         Register(Event.IdOf(name), name, handler);
 
     public virtual void addEventListener(int id, EventHandlerFunction handler) =>
-        Register(id, IdText(id), handler);
+        Register(id, null, handler);
 
     public virtual void addEventListener(string name, DataEventHandlerFunction handler) =>
         Register(Event.IdOf(name), name, handler);
 
     public virtual void addEventListener(int id, DataEventHandlerFunction handler) =>
-        Register(id, IdText(id), handler);
+        Register(id, null, handler);
 
     public virtual void removeEventListener(string name, EventHandlerFunction handler) =>
         ListenerMaps.Remove(listners, Event.IdOf(name), handler, ref _keptList);
@@ -86,21 +86,22 @@ public class EventDispatcher : Component, IDispatcher
 
     protected override void OnDestroy() => clearEvents();
 
-    private void Register(int id, string logName, EventHandlerFunction handler)
+    // The name is only for the log line; an id alone is written out only when that line is.
+    private void Register(int id, string? logName, EventHandlerFunction handler)
     {
         if (hasListener(id, handler))
         {
-            SceneObject?.Scene.Log.Info("has ===========Listen=" + logName);
+            SceneObject?.Scene.Log.Info("has ===========Listen=" + (logName ?? IdText(id)));
             return;
         }
         ListenerMaps.Add(listners, id, handler, ref _keptList);
     }
 
-    private void Register(int id, string logName, DataEventHandlerFunction handler)
+    private void Register(int id, string? logName, DataEventHandlerFunction handler)
     {
         if (hasListener(id, handler))
         {
-            SceneObject?.Scene.Log.Info("has ===========DataListen=" + logName);
+            SceneObject?.Scene.Log.Info("has ===========DataListen=" + (logName ?? IdText(id)));
             return;
         }
         ListenerMaps.Add(dataListners, id, handler, ref _keptDataList);

@@ -260,7 +260,7 @@ public class DispatchTests
 
     [Theory]
     [MemberData(nameof(Dispatchers.Kinds), MemberType = typeof(Dispatchers))]
-    public void A_handler_taken_off_and_put_back_allocates_nothing_while_other_dispatchers_take_first_handlers(string kind)
+    public void A_handler_taken_off_and_put_back_by_name_or_id_allocates_nothing_while_other_dispatchers_take_first_handlers(string kind)
     {
         var d = Dispatchers.Make(kind);
         EventHandlerFunction handler = Make("a").Plain;
@@ -268,6 +268,7 @@ public class DispatchTests
         EventHandlerFunction other = Make("o").Plain;
         d.addEventListener("x", handler);
 
+        var id = Event.IdOf("x");
         var bytes = new List<long>();
         foreach (var o in others)
         {
@@ -275,10 +276,15 @@ public class DispatchTests
             d.removeEventListener("x", handler);
             o.addEventListener("x", other);
             bytes.Add(AllocationProbe.Bytes(() => d.addEventListener("x", handler)));
+            // The same by the event's id.
+            d.removeEventListener(id, handler);
+            o.removeEventListener(id, other);
+            o.addEventListener(id, other);
+            bytes.Add(AllocationProbe.Bytes(() => d.addEventListener(id, handler)));
         }
         d.dispatch("x");
 
-        Assert.Equal([0, 0, 0, 0], bytes);
+        Assert.Equal(new long[8], bytes);
         Assert.Equal(["a:plain"], _journal);
     }
 

@@ -1,5 +1,3 @@
-using System.Collections.Frozen;
-
 namespace Quarnet.Engine.Tweening;
 
 /// <summary>
@@ -15,16 +13,13 @@ public static class Easing
     private const float ElasticShift = ElasticPeriod / 4f;
     private const float BounceFactor = 7.5625f;
 
-    // Every curve by name in any letter case, and every curve's value. Read at each tween's launch, so
-    // made once here (and never changed) rather than asked of the runtime's enum parser each time.
-    private static readonly FrozenDictionary<string, EaseType> Names =
-        Enum.GetValues<EaseType>().ToFrozenDictionary(e => e.ToString(), StringComparer.OrdinalIgnoreCase);
-    private static readonly FrozenDictionary<string, EaseType>.AlternateLookup<ReadOnlySpan<char>> NamesBySpan =
-        Names.GetAlternateLookup<ReadOnlySpan<char>>();
-    private static readonly FrozenSet<EaseType> Curves = Enum.GetValues<EaseType>().ToFrozenSet();
+    // Every curve's name and value, side by side. Read at each tween's launch, so taken once here rather
+    // than asked of the runtime's enum parser each time; a scan of a few dozen names costs next to nothing.
+    private static readonly string[] CurveNames = Enum.GetNames<EaseType>();
+    private static readonly EaseType[] CurveValues = Enum.GetValues<EaseType>();
 
     /// <summary>Whether <paramref name="type"/> is one of the curves (a value cast from a number may be none).</summary>
-    public static bool IsCurve(EaseType type) => Curves.Contains(type);
+    public static bool IsCurve(EaseType type) => Array.IndexOf(CurveValues, type) >= 0;
 
     /// <summary>The value of curve <paramref name="type"/> from <paramref name="start"/> to <paramref name="end"/> at <paramref name="value"/>.</summary>
     public static float Evaluate(EaseType type, float start, float end, float value)
@@ -120,9 +115,14 @@ public static class Easing
         // Numbers and comma lists parse as enum values too; only a plain name counts here.
         if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]) || name.Contains(',')) return false;
         // Trailing white space is let through, as the enum parser lets it.
-        if (!NamesBySpan.TryGetValue(name.AsSpan().TrimEnd(), out var parsed)) return false;
-        type = parsed;
-        return true;
+        var wanted = name.AsSpan().TrimEnd();
+        for (var i = 0; i < CurveNames.Length; i++)
+        {
+            if (!wanted.Equals(CurveNames[i], StringComparison.OrdinalIgnoreCase)) continue;
+            type = CurveValues[i];
+            return true;
+        }
+        return false;
     }
 
     private static float Linear(float start, float c, float v) => start + c * Math.Clamp(v, 0f, 1f);

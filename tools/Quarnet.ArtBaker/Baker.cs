@@ -44,7 +44,7 @@ public sealed class Baker
         new Quarnet.ArtBaker.Sound.SoundBank().Bake(ctx);
         new Quarnet.ArtBaker.Sound.Tune().Bake(ctx);
         ctx.WriteManifest();
-        Console.WriteLine($"baked {ctx.Manifest.Items.Count} assets, {ctx.BytesWritten / 1024} KiB, into {_assets}");
+        Console.WriteLine($"baked {ctx.Manifest.Entries.Count} assets, {ctx.BytesWritten / 1024} KiB, into {_assets}");
         if (_sheet != null)
         {
             new ArtSheet(painter, backdrop, new GlyphFontArt(painter).WidthTable()).Write(ctx.Pictures, _sheet, ctx);

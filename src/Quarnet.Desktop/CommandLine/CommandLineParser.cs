@@ -52,6 +52,7 @@ public sealed class CommandLineParser
             ? Ok(() => options.Frames = frames)
             : $"--frames wants a whole number of 1 or more, not '{text}'", args);
         Value(root, "--screenshot", text => string.IsNullOrWhiteSpace(text) ? "--screenshot wants a file name" : Ok(() => options.Screenshot = text), args);
+        Value(root, "--window-shot", text => string.IsNullOrWhiteSpace(text) ? "--window-shot wants a file name" : Ok(() => options.WindowShot = text), args);
         Value(root, "--record", text => string.IsNullOrWhiteSpace(text) ? "--record wants a file name" : Ok(() => options.Record = text), args);
         Value(root, "--replay", text => string.IsNullOrWhiteSpace(text) ? "--replay wants a file name" : Ok(() => options.Replay = text), args);
         Value(root, "--level-select", text => ParseLevels(text) is { } levels
@@ -79,6 +80,7 @@ public sealed class CommandLineParser
         if (parsed.Errors.Count > 0) return Fail(parsed.Errors[0].Message);
 
         if (options.Screenshot != null && options.Frames == null) return Fail("--screenshot needs --frames N");
+        if (options.WindowShot != null && options.Frames == null) return Fail("--window-shot needs --frames N");
         if (options.Paced && options.Frames == null) return Fail("--paced needs --frames N");
         if (options.EveryFrame && options.Frames == null) return Fail("--every-frame needs --frames N");
         if (options.Replay != null && options.Record != null) return Fail("--record and --replay do not go together");

@@ -32,6 +32,9 @@ public sealed class DesktopOptions
     /// <summary>Where to save the picture after the last frame (needs <see cref="Frames"/>).</summary>
     public string? Screenshot { get; set; }
 
+    /// <summary>Where to save the picture the window shows after the last frame, read back from the display (needs <see cref="Frames"/>).</summary>
+    public string? WindowShot { get; set; }
+
     /// <summary>Clicks fed to the game, in the order given.</summary>
     public List<ScriptedClick> Clicks { get; } = [];
 

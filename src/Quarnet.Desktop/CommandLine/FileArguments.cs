@@ -20,6 +20,7 @@ public sealed class FileArguments(FileProbe probe)
         if (options.Replay is { } replay && Readable(replay) is { } readProblem) return "--replay: " + readProblem;
         if (options.Record is { } record && Writable(record, folderMade: false) is { } recordProblem) return "--record: " + recordProblem;
         if (options.Screenshot is { } shot && Writable(shot, folderMade: true) is { } shotProblem) return "--screenshot: " + shotProblem;
+        if (options.WindowShot is { } windowShot && Writable(windowShot, folderMade: true) is { } windowProblem) return "--window-shot: " + windowProblem;
         return null;
     }
 

@@ -19,6 +19,7 @@ public sealed class OptionTable
         new("--debug", null, "write the framework's debug log lines"),
         new("--frames", "N", "run N frames (N >= 1) on a fixed 1/60 s clock, then exit with 0"),
         new("--screenshot", "FILE", "with --frames: save the last frame's picture as PNG (also when the close button or a signal ends the run early)"),
+        new("--window-shot", "FILE", "with --frames: save the picture the window shows after the last frame as PNG, read back from the display (what was shown, where the window is not covered)"),
         new("--paced", null, "with --frames: keep 60 frames a second instead of running them as fast as possible (for driving the window from outside); once the picture has stood still for half a second, print \"window: at rest at frame F after N inputs\" (presses, releases and keys taken so far)"),
         new("--every-frame", null, "with --frames: step and draw every frame, also those with nothing to do (to check that resting on a still screen changes no picture)"),
         new("--click", "F:X:Y", "press at frame F (the first frame is 1) and release at frame F+2, at X, Y in design units (0,0 top-left, 480 x 800); repeatable"),

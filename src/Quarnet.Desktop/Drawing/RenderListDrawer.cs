@@ -19,6 +19,8 @@ public sealed class RenderListDrawer(TextureCache textures)
 
     private readonly PolylineMesher _mesher = new();
     private readonly List<Vector2> _points = [];
+    private (int X, int Y, int Width, int Height)? _region;
+    private bool _scissored;
 
     /// <summary>
     /// Clears to the camera's background and draws the frame's items onto a target of the engine's
@@ -34,16 +36,76 @@ public sealed class RenderListDrawer(TextureCache textures)
 
     /// <summary>
     /// Draws straight into the window: black bars around the letterbox, the camera's background in it,
-    /// the frame's items scaled to fill it; then the camera's post-render hooks.
+    /// the frame's items scaled to fill it; then the camera's post-render hooks. With a
+    /// <paramref name="region"/> (window pixels, y down) nothing outside it is touched, and inside it the
+    /// picture comes out as a whole drawing would make it.
     /// </summary>
-    public void DrawInto(Scene scene, float x, float y, float width, float height)
+    public void DrawInto(Scene scene, float x, float y, float width, float height, (int X, int Y, int Width, int Height)? region = null)
     {
-        var camera = scene.MainCamera;
-        Raylib.ClearBackground(Color.Black);
-        if (camera == null) return;
-        Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToColor(camera.Background));
-        var scale = scene.Screen.Width > 0 ? width / scene.Screen.Width : 1;
-        DrawItems(scene, camera, new TargetTransform(camera.View, scene.Screen, scale, new Vector2(x, y)));
+        _region = region;
+        _scissored = false;
+        try
+        {
+            if (region is { } r) Scissor(r);
+            var camera = scene.MainCamera;
+            Raylib.ClearBackground(Color.Black);
+            if (camera == null) return;
+            Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToColor(camera.Background));
+            DrawItems(scene, camera, Transform(scene, camera, x, y, width));
+        }
+        finally
+        {
+            if (_scissored) Raylib.EndScissorMode();
+            _scissored = false;
+            _region = null;
+        }
+    }
+
+    /// <summary>
+    /// The window pixels that the world rectangle <paramref name="area"/> of the picture drawn into the
+    /// letterbox (<paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>) can touch, in a
+    /// window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/> pixels.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) Region(Scene scene, ClipRect area, float x, float y, float width, int windowWidth, int windowHeight) =>
+        area.IsEmpty ? (0, 0, 0, 0)
+        : scene.MainCamera is { } camera ? Transform(scene, camera, x, y, width).Cover(area, windowWidth, windowHeight) : (0, 0, windowWidth, windowHeight);
+
+    private static TargetTransform Transform(Scene scene, Camera camera, float x, float y, float width) =>
+        new(camera.View, scene.Screen, scene.Screen.Width > 0 ? width / scene.Screen.Width : 1, new Vector2(x, y));
+
+    private void Scissor((int X, int Y, int Width, int Height) box)
+    {
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        _scissored = true;
+    }
+
+    /// <summary>
+    /// Cuts what follows to the items' clip, inside the region being drawn; false when nothing of it can show.
+    /// </summary>
+    private bool Clip(ClipRect? clip, TargetTransform transform)
+    {
+        var box = _region;
+        if (clip is { } c)
+        {
+            var s = transform.Scissor(c);
+            box = box is { } r ? Overlap(r, s) : s;
+        }
+        if (box is not { } b)
+        {
+            if (_scissored) Raylib.EndScissorMode();
+            _scissored = false;
+            return true;
+        }
+        if (b.Width == 0 || b.Height == 0) return false;
+        Scissor(b);
+        return true;
+    }
+
+    private static (int X, int Y, int Width, int Height) Overlap((int X, int Y, int Width, int Height) a, (int X, int Y, int Width, int Height) b)
+    {
+        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private void DrawItems(Scene scene, Camera camera, TargetTransform transform)
@@ -55,7 +117,6 @@ public sealed class RenderListDrawer(TextureCache textures)
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
 
         ClipRect? clip = null;
-        var clipped = false;
         var hidden = false;
         var items = scene.RenderList.Items;
         for (var i = 0; i < items.Count; i++)
@@ -63,19 +124,8 @@ public sealed class RenderListDrawer(TextureCache textures)
             var item = items[i];
             if (item.Clip != clip)
             {
-                if (clipped) Raylib.EndScissorMode();
-                clipped = hidden = false;
                 clip = item.Clip;
-                if (clip is { } c)
-                {
-                    var (x, y, w, h) = transform.Scissor(c);
-                    if (w == 0 || h == 0) hidden = true;
-                    else
-                    {
-                        Raylib.BeginScissorMode(x, y, w, h);
-                        clipped = true;
-                    }
-                }
+                hidden = !Clip(clip, transform);
             }
             if (hidden) continue;
 
@@ -92,7 +142,8 @@ public sealed class RenderListDrawer(TextureCache textures)
                     break;
             }
         }
-        if (clipped) Raylib.EndScissorMode();
+        // Back to the region's own scissor (or none) for whatever draws after the items.
+        Clip(null, transform);
         Raylib.EndBlendMode();
         camera.RaisePostRender();
     }

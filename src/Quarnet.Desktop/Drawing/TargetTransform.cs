@@ -59,4 +59,21 @@ public readonly struct TargetTransform
         var y1 = Math.Clamp((int)MathF.Round(bottomRight.Y), top, top + TargetHeight);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
+
+    /// <summary>
+    /// The pixels (x, y, width, height in target pixels, y down) that anything drawn inside the world
+    /// rectangle <paramref name="area"/> can touch, with room for rounding on every side, cut to a
+    /// target of <paramref name="width"/> × <paramref name="height"/> pixels from its corner.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) Cover(ClipRect area, int width, int height)
+    {
+        const int Room = 2;
+        var a = ToTarget(new Vector2(area.MinX, area.MaxY));
+        var b = ToTarget(new Vector2(area.MaxX, area.MinY));
+        var x0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.X, b.X)) - Room, 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.Y, b.Y)) - Room, 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.X, b.X)) + Room, 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.Y, b.Y)) + Room, 0, height);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
 }

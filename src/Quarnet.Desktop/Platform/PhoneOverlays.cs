@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Drawing;
 using System.Globalization;
-using System.Numerics;
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
 using Quarnet.Core.Fonts;
@@ -35,6 +34,9 @@ public sealed class PhoneOverlays(Scene scene)
 
     private const int PanelOrder = 50;
     private const int TextOrder = 52;
+
+    /// <summary>The panel art, found once per name; made with the first panel, when the stage's assets are known.</summary>
+    private TemplateKit? _kit;
 
     /// <summary>A window with a title and a text; a tap closes it.</summary>
     public void Window(string title, string content) =>
@@ -99,9 +101,12 @@ public sealed class PhoneOverlays(Scene scene)
         var obj = scene.CreateObject("PhoneOverlay");
         obj.LocalPosition = TemplateKit.At(x, y) with { Z = -5 };
         var panel = obj.AddComponent<DisplayObjectContainer>();
+        _kit ??= new TemplateKit(stage.Context.Resources, scene.Log, "overlay");
+        // Missing art is a blank panel of the manifest's size, drawn plain, so the text still has its backing.
+        var sheet = _kit.Sheet(art);
         var look = scene.CreateObject(art, obj).AddComponent<SpriteRenderer>();
-        look.Texture = stage.Context.Resources?.Texture(art);
-        look.Size = look.Texture == null ? new Vector2(2.7f, 2.4f) : new Vector2(look.Texture.UnitWidth, look.Texture.UnitHeight) * scale;
+        look.Texture = sheet.Texture;
+        look.Size = sheet.CellSize * scale;
         look.SortingLayerName = Layer;
         look.OrderInLayer = PanelOrder;
         stage.addChild(panel, false);

@@ -13,8 +13,9 @@ namespace Quarnet.Desktop.Window;
 
 /// <summary>
 /// What the window's two loops share: feeding the frame's input, stepping the scene and drawing the render
-/// list straight into the window, letterboxed; a frame whose picture did not change is not drawn again.
-/// The window opens hidden and shows with its first frame; hidden or minimised it draws nothing. The
+/// list straight into the window, letterboxed; a frame whose picture did not change is not drawn again,
+/// and one that changed only a small part of it draws and shows only that part, where the display can
+/// show part of a frame (<see cref="SubBufferPresent"/>). The window opens hidden and shows with its first frame; hidden or minimised it draws nothing. The
 /// <see cref="LiveFrameLoop"/> plays in real time and rests when nothing is due; the
 /// <see cref="ScriptedFrameLoop"/> runs a set number of frames on a fixed clock for automation.
 /// </summary>
@@ -24,6 +25,14 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     private readonly RenderListDrawer _drawer = new(textures);
     private readonly PointerFeed _pointer = new();
     private readonly KeyFeed _keys = new();
+    private SubBufferPresent? _subBuffer;
+
+    // Whether the back buffer holds the last picture shown: true after a frame shown by copy, false after
+    // a swap (whose back buffer is undefined) or a changed frame that was not drawn.
+    private bool _backHoldsLast;
+
+    /// <summary>A frame that changed more than this share of the window is drawn whole.</summary>
+    public const double MostDrawnInPart = 0.4;
 
     /// <summary>The run's options.</summary>
     protected DesktopOptions Options => options;
@@ -61,11 +70,15 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     /// <summary>Frames drawn so far.</summary>
     public long Drawn { get; private set; }
 
+    /// <summary>Of the frames drawn, those drawn and shown only where they changed.</summary>
+    public long DrawnInPart { get; private set; }
+
     /// <summary>Runs until the window is closed or the loop's frames are done; the process exit code.</summary>
     public int Run(Scene scene)
     {
         // The loop paces itself: the window library's own frame wait spins for the end of each frame.
         Raylib.SetTargetFPS(0);
+        _subBuffer = SubBufferPresent.TryOpen(log);
         return Loop(scene);
     }
 
@@ -130,7 +143,11 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     {
         var changed = Picture.Changed(scene, letterbox.Width, letterbox.Height);
         if ((changed || Redraw) && (Visible || !Shown)) Draw(scene, letterbox, kept: false);
-        else Raylib.PollInputEvents();
+        else
+        {
+            if (changed) _backHoldsLast = false;
+            Raylib.PollInputEvents();
+        }
         return changed;
     }
 
@@ -139,9 +156,31 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     {
         // The pictures a frame shows for the first time are decoded side by side before it is drawn.
         textures.Prepare(scene.RenderList.Items, letterbox.Width / GameWindow.ScreenWidth * 100);
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        // A frame that changed the same picture in a small part: drawn and shown only there.
+        var part = _subBuffer != null && Shown && !kept && !Redraw && Picture.ChangedArea is { } area
+            ? _drawer.Region(scene, area, letterbox.X, letterbox.Y, letterbox.Width, windowWidth, windowHeight)
+            : ((int X, int Y, int Width, int Height)?)null;
+        var small = part is { } p && (double)p.Width * p.Height <= MostDrawnInPart * windowWidth * windowHeight;
+        // After a swap the back buffer holds no known picture: such a frame is drawn whole once.
+        var inPart = small && _backHoldsLast;
         Raylib.BeginDrawing();
-        _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-        Raylib.EndDrawing();
+        _drawer.DrawInto(scene, letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, inPart ? part : null);
+        if (small)
+        {
+            // Shown by copy, so that the back buffer keeps the whole frame for the next one.
+            Rlgl.DrawRenderBatchActive();
+            var (x, y, w, h) = inPart ? part!.Value : (0, 0, windowWidth, windowHeight);
+            _subBuffer!.Show(x, y, w, h, windowHeight);
+            Raylib.PollInputEvents();
+            _backHoldsLast = true;
+            if (inPart) DrawnInPart++;
+        }
+        else
+        {
+            Raylib.EndDrawing();
+            _backHoldsLast = false;
+        }
         Drawn++;
         Redraw = false;
         if (Shown) return;
@@ -177,7 +216,8 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
     /// <summary>Draws the last frame's picture into a render texture at the window scale and saves it.</summary>
     protected int Finish(Scene scene)
     {
-        if (options.Debug) log.Info($"window: {scene.Time.FrameCount} frames, {Stepped} stepped, {Drawn} drawn");
+        if (options.Debug) log.Info($"window: {scene.Time.FrameCount} frames, {Stepped} stepped, {Drawn} drawn, {DrawnInPart} of them in part");
+        if (options.WindowShot is { } shown && SaveWindowShot(shown) != 0) return 1;
         if (options.Screenshot is not { } path) return 0;
         var target = Raylib.LoadRenderTexture(Pixels(GameWindow.ScreenWidth), Pixels(GameWindow.ScreenHeight));
         try
@@ -197,6 +237,20 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
         finally
         {
             Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private int SaveWindowShot(string path)
+    {
+        try
+        {
+            new WindowShot().Save(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Error($"error: the window's picture could not be saved to '{path}': {e.Message}");
+            return 1;
         }
     }
 

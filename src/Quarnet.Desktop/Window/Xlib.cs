@@ -85,6 +85,10 @@ internal static unsafe partial class Xlib
     internal static partial int XDestroyWindow(IntPtr display, nuint window);
 
     [LibraryImport(Library)]
+    internal static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height,
+        nuint planeMask, int format);
+
+    [LibraryImport(Library)]
     internal static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
 
     [LibraryImport(Library)]

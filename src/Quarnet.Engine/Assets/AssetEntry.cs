@@ -18,7 +18,7 @@ public sealed record AssetEntry(string Name, string File, AssetKind Kind)
     public int Height { get; init; }
 
     /// <summary>Pixels per scene unit (pictures); the art is drawn at 200.</summary>
-    public float PixelsPerUnit { get; init; } = 200f;
+    public float PixelsPerUnit { get; init; } = AssetManifestWriter.PixelsPerUnit;
 
     /// <summary>Rows of cells (1 for a plain picture).</summary>
     public int Rows { get; init; } = 1;

@@ -101,7 +101,7 @@ public sealed class AssetManifestReader
             Group = Text(item, "group") ?? "",
             Width = Int(item, "width"),
             Height = Int(item, "height"),
-            PixelsPerUnit = Float(item, "pixelsPerUnit", 200f),
+            PixelsPerUnit = Float(item, "pixelsPerUnit", AssetManifestWriter.PixelsPerUnit),
             Rows = Int(item, "rows", 1),
             Columns = Int(item, "columns", 1),
             Glyphs = Text(item, "glyphs"),

@@ -5,7 +5,8 @@ namespace Quarnet.Engine.Rendering;
 /// <summary>
 /// Tells whether a frame would draw the same picture as the frame drawn last: everything a backend's
 /// drawer reads of the render list and the camera is written down as numbers and references, and compared
-/// with the last frame's record. Far cheaper than drawing; a frame that changed nothing is not drawn.
+/// with the last frame's record. Far cheaper than drawing; a frame that changed nothing is not drawn, and
+/// one that changed a few things says where (<see cref="ChangedArea"/>), so that only there need be drawn.
 /// </summary>
 public sealed class PictureSignature
 {
@@ -13,7 +14,20 @@ public sealed class PictureSignature
     private List<object?> _references = [];
     private List<int> _previousNumbers = [];
     private List<object?> _previousReferences = [];
+    private List<ItemRecord> _items = [];
+    private List<ItemRecord> _previousItems = [];
+    private int _header;
+    private int _previousHeader;
     private bool _hasPrevious;
+    private readonly PictureDiff _diff = new();
+
+    /// <summary>
+    /// After <see cref="Changed"/> said true: the world rectangle outside which this frame's picture equals
+    /// the last one (the old and new places of everything that moved, appeared, vanished, changed its look
+    /// or its place in the drawing order); null when the whole picture must count as changed (the first
+    /// record, another drawing area, camera, background or view, or numbers that are not finite).
+    /// </summary>
+    public ClipRect? ChangedArea { get; private set; }
 
     /// <summary>
     /// Records this frame's picture for a drawing area of <paramref name="width"/> × <paramref name="height"/>
@@ -23,12 +37,29 @@ public sealed class PictureSignature
     {
         (_numbers, _previousNumbers) = (_previousNumbers, _numbers);
         (_references, _previousReferences) = (_previousReferences, _references);
+        (_items, _previousItems) = (_previousItems, _items);
+        _previousHeader = _header;
         _numbers.Clear();
         _references.Clear();
+        _items.Clear();
         Write(scene, width, height);
         var changed = !_hasPrevious || !Same();
+        ChangedArea = !changed ? null
+            : _hasPrevious && SameHeader() ? _diff.Area(_previousItems, _items, _previousNumbers, _numbers)
+            : null;
         _hasPrevious = true;
         return changed;
+    }
+
+    // The size, the camera, its background and view: all of the picture hangs on them.
+    private bool SameHeader()
+    {
+        if (_header != _previousHeader || !ReferenceEquals(_references[0], _previousReferences[0])) return false;
+        for (var i = 0; i < _header; i++)
+        {
+            if (_numbers[i] != _previousNumbers[i]) return false;
+        }
+        return true;
     }
 
     /// <summary>Forgets the last record: the next frame counts as changed (after an expose or a resize).</summary>
@@ -62,14 +93,21 @@ public sealed class PictureSignature
         Add(height);
         var camera = scene.MainCamera;
         _references.Add(camera);
+        _header = _numbers.Count;
         if (camera == null) return;
         Add(camera.Background);
         var view = camera.View;
         Add(view.MinX, view.MinY, view.MaxX, view.MaxY);
+        _header = _numbers.Count;
 
         var items = scene.RenderList.Items;
         _numbers.Add(items.Count);
-        for (var i = 0; i < items.Count; i++) Write(items[i]);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var start = _numbers.Count;
+            Write(items[i]);
+            _items.Add(new ItemRecord(items[i].Source, start, _numbers.Count - start, items[i].Texture, items[i].Bounds()));
+        }
     }
 
     private void Write(RenderItem item)

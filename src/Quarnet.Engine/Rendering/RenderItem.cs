@@ -76,6 +76,48 @@ public sealed class RenderItem
             Vector2.Transform(new Vector2(h.X, h.Y), World), Vector2.Transform(new Vector2(-h.X, h.Y), World));
     }
 
+    /// <summary>
+    /// How far out from its points a line may draw, in widths: the drawer's mitred joins reach one and a
+    /// half widths at the sharpest turn, and the rest is room for rounding.
+    /// </summary>
+    public const float LineReach = 2f;
+
+    /// <summary>
+    /// A world rectangle holding everything this item can cover, cut to its clip; null when it covers
+    /// nothing. Not finite when the item's own numbers are not.
+    /// </summary>
+    public ClipRect? Bounds()
+    {
+        ClipRect box;
+        switch (Kind)
+        {
+            case RenderKind.Sprite:
+                var (ll, lr, ur, ul) = Corners();
+                box = Around(Around(new ClipRect(ll.X, ll.Y, ll.X, ll.Y), lr), ur);
+                box = Around(box, ul);
+                break;
+            case RenderKind.Line:
+            case RenderKind.Mesh:
+                if (Points.Count == 0) return null;
+                box = new ClipRect(Points[0].X, Points[0].Y, Points[0].X, Points[0].Y);
+                for (var i = 1; i < Points.Count; i++) box = Around(box, Points[i]);
+                if (Kind == RenderKind.Line)
+                {
+                    var reach = Math.Max(Math.Abs(StartWidth), Math.Abs(EndWidth)) * LineReach;
+                    box = new ClipRect(box.MinX - reach, box.MinY - reach, box.MaxX + reach, box.MaxY + reach);
+                }
+                break;
+            default:
+                return null;
+        }
+        if (Clip is { } clip) box = box.Intersect(clip);
+        // A quad, strip or triangle of no area covers no pixel centre.
+        return box.IsFinite && box.IsEmpty ? null : box;
+    }
+
+    private static ClipRect Around(ClipRect box, Vector2 p) =>
+        new(Math.Min(box.MinX, p.X), Math.Min(box.MinY, p.Y), Math.Max(box.MaxX, p.X), Math.Max(box.MaxY, p.Y));
+
     /// <summary>Sprite: world position of the quad's centre.</summary>
     public Vector2 Center => World.Translation;
 }

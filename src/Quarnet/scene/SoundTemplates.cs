@@ -14,7 +14,6 @@ public sealed class SoundTemplates(AudioSystem audio, AssetLibrary? library)
 {
     public const string SoundManageName = "SoundManage";
     public const string MusicManageName = "MusicManage";
-    public const string MusicClipName = "music_loop";
 
     /// <summary>Registers the two channel templates.</summary>
     public void Register(TemplateRegistry templates)
@@ -33,37 +32,12 @@ public sealed class SoundTemplates(AudioSystem audio, AssetLibrary? library)
         stage.Music?.SceneObject.SetParent(stage.SceneObject, keepWorld: false);
     }
 
-    /// <summary>The asset name of the clip of a sound id, or null for an id without one.</summary>
-    public string? ClipName(int soundId) => soundId switch
-    {
-        GameConfig.ButtonClip => "sound_button",
-        >= GameConfig.FirstBubbleClip and <= GameConfig.LastBubbleClip => "sound_bubble_" + (soundId - GameConfig.FirstBubbleClip + 1),
-        GameConfig.BeginClip => "sound_begin",
-        GameConfig.CompletedClip => "sound_completed",
-        GameConfig.FishDropClip => "sound_fishdrop",
-        GameConfig.GameOverClip => "sound_gameover",
-        GameConfig.GoldClip => "sound_gold",
-        GameConfig.LevelClear => "sound_levelclear",
-        GameConfig.SpopClip => "sound_spop",
-        GameConfig.WrongClip => "sound_wrong",
-        _ => null,
-    };
-
     private SceneObject BuildSound(Scene scene)
     {
         var obj = scene.CreateObject("Sound");
         obj.AddComponent(new AudioSource(audio));
         var sound = obj.AddComponent<SoundManage>();
-        sound.ButtonClip = Clip(GameConfig.ButtonClip);
-        for (var i = 0; i < SoundManage.BubbleClipCount; i++) sound.BubblesClip[i] = Clip(GameConfig.FirstBubbleClip + i);
-        sound.BeginClip = Clip(GameConfig.BeginClip);
-        sound.CompletedClip = Clip(GameConfig.CompletedClip);
-        sound.FishDropClip = Clip(GameConfig.FishDropClip);
-        sound.GameOverClip = Clip(GameConfig.GameOverClip);
-        sound.GoldClip = Clip(GameConfig.GoldClip);
-        sound.LevelClear = Clip(GameConfig.LevelClear);
-        sound.SpopClip = Clip(GameConfig.SpopClip);
-        sound.WrongClip = Clip(GameConfig.WrongClip);
+        foreach (var (id, name) in SoundClips.All) sound.SetClip(id, library?.Clip(name));
         return obj;
     }
 
@@ -71,12 +45,10 @@ public sealed class SoundTemplates(AudioSystem audio, AssetLibrary? library)
     {
         var obj = scene.CreateObject("Music");
         var source = obj.AddComponent(new AudioSource(audio));
-        source.Clip = library?.Clip(MusicClipName);
+        source.Clip = library?.Clip(SoundClips.Music);
         source.Loop = true;
         source.PlayOnStart = true;
         obj.AddComponent<MusicManage>();
         return obj;
     }
-
-    private AudioClip? Clip(int soundId) => library?.Clip(ClipName(soundId)!);
 }

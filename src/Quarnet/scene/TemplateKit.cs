@@ -35,23 +35,15 @@ public sealed class TemplateKit(AssetLibrary? assets, Logger log, string kind)
     }
 
     /// <summary>
-    /// The baked sheet of that name, made once. Missing art is a logged stand-in, sized by the manifest where
-    /// it knows the name, else <paramref name="width"/> by <paramref name="height"/>.
+    /// The baked sheet of that name, made once. Missing art is a logged blank stand-in of the size and
+    /// cells the manifest gives it, or a blank cell where the manifest does not know the name.
     /// </summary>
-    public TextArtSheet Sheet(string name, int width, int height, int rows = 1, int columns = 1)
-    {
-        if (_sheets.TryGetValue(name, out var known)) return known;
-        var sheet = TextArtSheet.FromAssetsOr(assets, name, () => TextArtSheet.Generated(name, width, height, rows, columns),
-            log, kind + " art '" + name + "' is not in the assets: it is blank");
-        _sheets[name] = sheet;
-        return sheet;
-    }
-
-    /// <summary>The baked sheet of that name at the size the manifest gives it (a blank cell where it has none).</summary>
     public TextArtSheet Sheet(string name)
     {
-        var entry = assets?.Entry(name);
-        return Sheet(name, entry?.Width ?? TextArtSheet.BlankSize, entry?.Height ?? TextArtSheet.BlankSize);
+        if (_sheets.TryGetValue(name, out var known)) return known;
+        var sheet = TextArtSheet.FromAssetsOr(assets, name, log, kind + " art '" + name + "' is not in the assets: it is blank");
+        _sheets[name] = sheet;
+        return sheet;
     }
 
     /// <summary>A new root object drawing the whole of <paramref name="sheet"/> in a layer and order.</summary>

@@ -29,22 +29,15 @@ public sealed class WindowTemplates
     public const int ArtOrder = 3;
     public const int TipPieceOrder = 20;
 
-    /// <summary>The baked pictures the windows wear: name, size in pixels.</summary>
-    public static readonly IReadOnlyList<(string Name, int Width, int Height)> Art =
+    /// <summary>The baked pictures the windows wear, each at the size the manifest gives it.</summary>
+    public static readonly IReadOnlyList<string> Art =
     [
-        ("tip_left", 50, 96),
-        ("tip_center", 20, 96),
-        ("tip_right", 50, 96),
-        ("pop_panel", 540, 480),
-        ("pop_title_0", 440, 84),
-        ("pop_title_2", 440, 84),
-        ("pop_message_0", 440, 80),
-        ("pop_message_1", 440, 80),
-        ("pop_caption_0", 280, 56),
-        ("pop_caption_1", 280, 56),
-        ("pop_caption_2", 280, 56),
-        ("pop_caption_3", 280, 56),
-        ("pop_icon_frame", 168, 168),
+        "tip_left", "tip_center", "tip_right",
+        "pop_panel",
+        "pop_title_0", "pop_title_2",
+        "pop_message_0", "pop_message_1",
+        "pop_caption_0", "pop_caption_1", "pop_caption_2", "pop_caption_3",
+        "pop_icon_frame",
     ];
 
     /// <summary>The shade's colour: the page below shows through darkened.</summary>
@@ -88,13 +81,13 @@ public sealed class WindowTemplates
 
     /// <summary>
     /// Templates over the baked window art, with the pop-up button plates of <paramref name="buttons"/>; a picture missing from the
-    /// assets (or no assets at all) is a blank of its size, with a log line.
+    /// assets is a blank of the size the manifest gives it (a blank cell without a manifest), with a log line.
     /// </summary>
     public static WindowTemplates FromAssets(AssetLibrary? assets, ButtonTemplates buttons, Logger log)
     {
         var kit = new TemplateKit(assets, log, "window");
         var art = new Dictionary<string, TextArtSheet>();
-        foreach (var (name, width, height) in Art) art[name] = kit.Sheet(name, width, height);
+        foreach (var name in Art) art[name] = kit.Sheet(name);
         return new WindowTemplates(art, buttons);
     }
 

@@ -61,7 +61,7 @@ public class SoundTemplatesTests
         _s.Host.Step();
 
         var voice = Assert.Single(_device.Started);
-        Assert.Equal(SoundTemplates.MusicClipName, voice.Clip.Name);
+        Assert.Equal(SoundClips.Music, voice.Clip.Name);
         Assert.True(voice.Loop);
     }
 

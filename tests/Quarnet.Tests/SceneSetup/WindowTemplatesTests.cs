@@ -53,16 +53,20 @@ public class WindowTemplatesTests
         Assert.Empty(_host.Log);
     }
 
-    [Fact]
-    public void Without_the_assets_every_window_picture_is_a_blank_of_its_size_with_a_log_line()
+    [Theory]
+    [InlineData(true, 0.25f)]
+    [InlineData(false, TextArtSheet.BlankSize / 200f)]
+    public void Missing_window_pictures_are_blanks_of_the_manifest_size_each_with_a_log_line(bool manifest, float tipLeftWidth)
     {
         var log = new List<string>();
+        var assets = manifest ? _art.ManifestOnly([]) : null;
 
-        var templates = WindowTemplates.FromAssets(null, ButtonTemplates.FromAssets(null, Logger.To([])), Logger.To(log));
+        var templates = WindowTemplates.FromAssets(assets, ButtonTemplates.FromAssets(assets, Logger.To([])), Logger.To(log));
         var tip = _host.Scene.Instantiate(templates.TipTemplate).GetComponent<Tip>()!;
 
         Assert.Equal(WindowTemplates.Art.Count, log.Count);
-        Assert.Equal(0.25f, tip.leftObj!.SceneObject.GetComponent<SpriteRenderer>()!.Size.X, 4);
+        Assert.All(WindowTemplates.Art, name => Assert.Contains(log, line => line.Contains("'" + name + "'")));
+        Assert.Equal(tipLeftWidth, tip.leftObj!.SceneObject.GetComponent<SpriteRenderer>()!.Size.X, 4);
         Assert.Null(tip.leftObj.SceneObject.GetComponent<SpriteRenderer>()!.Texture!.Pixels);
     }
 }

@@ -17,19 +17,14 @@ public sealed partial class StillScreenWindowTests : IDisposable
     [GeneratedRegex(@"window: (\d+) frames, (\d+) stepped, (\d+) drawn")]
     private static partial Regex Summary();
 
-    private (byte[] Pixels, long Frames, long Stepped) Shoot(string name, string[] script, bool everyFrame)
+    private (byte[] Pixels, int Width, long Frames, long Stepped) Shoot(string name, string[] script, bool everyFrame)
     {
         var path = Path.Combine(_folder, name + ".png");
         string[] args = ["--seed", "4", "--scale", "1", "--debug", "--data-dir", Path.Combine(_folder, name), .. script, "--screenshot", path];
-        using var display = new OwnXServer();
-        var desktop = new DesktopProcess();
-        desktop.Environment["DISPLAY"] = display.Display;
-        var result = desktop.Run(everyFrame ? [.. args, "--every-frame"] : args);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        var summary = Summary().Match(result.Errors + result.Output);
-        Assert.True(summary.Success, $"no frame summary in:\n{result.Errors}");
-        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        return (picture.Data, long.Parse(summary.Groups[1].Value), long.Parse(summary.Groups[2].Value));
+        var (log, pixels, width) = new LoneRun().Shoot(everyFrame ? [.. args, "--every-frame"] : args, path);
+        var summary = Summary().Match(log);
+        Assert.True(summary.Success, $"no frame summary in:\n{log}");
+        return (pixels, width, long.Parse(summary.Groups[1].Value), long.Parse(summary.Groups[2].Value));
     }
 
     public static TheoryData<string, string[]> Scripts => new()
@@ -53,9 +48,7 @@ public sealed partial class StillScreenWindowTests : IDisposable
         Assert.Equal(everyFrame.Frames, resting.Frames);
         Assert.Equal(everyFrame.Frames, everyFrame.Stepped);
         Assert.True(resting.Stepped < resting.Frames, $"{name}: stepped {resting.Stepped} of {resting.Frames}: nothing rested");
-        Assert.Equal(everyFrame.Pixels.Length, resting.Pixels.Length);
-        var differing = Enumerable.Range(0, resting.Pixels.Length / 4).Where(p => !resting.Pixels.AsSpan(p * 4, 4).SequenceEqual(everyFrame.Pixels.AsSpan(p * 4, 4))).ToList();
-        Assert.True(differing.Count == 0, $"{name}: {differing.Count} pixels differ, from pixel {differing.FirstOrDefault()} (x {differing.FirstOrDefault() % 480}, y {differing.FirstOrDefault() / 480}) to {differing.LastOrDefault()}");
+        new LoneRun().AssertSamePixels(everyFrame.Pixels, resting.Pixels, resting.Width, name);
     }
 
     [DisplayFact]

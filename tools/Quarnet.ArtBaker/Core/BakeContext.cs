@@ -1,3 +1,4 @@
+using Quarnet.Engine.Assets;
 using SkiaSharp;
 
 namespace Quarnet.ArtBaker.Core;
@@ -17,7 +18,7 @@ public sealed class BakeContext
 
     public string AssetsFolder { get; }
     public Painter Painter { get; }
-    public ManifestWriter Manifest { get; } = new();
+    public AssetManifestWriter Manifest { get; } = new();
     public IReadOnlyList<BakedPicture> Pictures => _pictures;
     public long BytesWritten { get; private set; }
 
@@ -26,9 +27,10 @@ public sealed class BakeContext
     {
         var file = $"art/{picture.Name}.png";
         WriteFile(file, Png(picture.Bitmap));
-        var kind = glyphs != null ? "font" : picture.IsSheet ? "sheet" : "texture";
-        Manifest.Add(new ManifestItem(picture.Name, file, kind, group)
+        var kind = glyphs != null ? AssetKind.Font : picture.IsSheet ? AssetKind.Sheet : AssetKind.Texture;
+        Manifest.Add(new AssetEntry(picture.Name, file, kind)
         {
+            Group = group,
             Width = picture.PixelWidth,
             Height = picture.PixelHeight,
             Rows = picture.Rows,
@@ -46,8 +48,9 @@ public sealed class BakeContext
     {
         var file = $"sound/{name}.wav";
         WriteFile(file, new Quarnet.ArtBaker.Sound.WavWriter().Encode(samples, sampleRate));
-        Manifest.Add(new ManifestItem(name, file, "sound", group)
+        Manifest.Add(new AssetEntry(name, file, AssetKind.Sound)
         {
+            Group = group,
             SampleRate = sampleRate,
             Channels = 1,
             Samples = samples.Length,

@@ -1,4 +1,5 @@
 using Quarnet.ArtBaker.Core;
+using Quarnet.SceneSetup;
 
 namespace Quarnet.ArtBaker.Sound;
 
@@ -11,19 +12,26 @@ public sealed class SoundBank
     private readonly Synth _s = new();
     private readonly Loudness _loudness = new();
 
+    /// <summary>Bakes the clip of every sound id under the name the game plays it by, in id order.</summary>
     public void Bake(BakeContext ctx)
     {
-        Save(ctx, "sound_button", Button());
-        for (var i = 0; i < 10; i++) Save(ctx, $"sound_bubble_{i + 1}", Bubble(PopSteps[i]));
-        Save(ctx, "sound_begin", Begin());
-        Save(ctx, "sound_completed", Completed());
-        Save(ctx, "sound_fishdrop", FishDrop());
-        Save(ctx, "sound_gameover", GameOver());
-        Save(ctx, "sound_gold", Gold());
-        Save(ctx, "sound_levelclear", LevelClear());
-        Save(ctx, "sound_spop", SuperPop());
-        Save(ctx, "sound_wrong", Wrong());
+        foreach (var (id, name) in SoundClips.All) Save(ctx, name, Make(id));
     }
+
+    private float[] Make(int soundId) => soundId switch
+    {
+        GameConfig.ButtonClip => Button(),
+        >= GameConfig.FirstBubbleClip and <= GameConfig.LastBubbleClip => Bubble(PopSteps[soundId - GameConfig.FirstBubbleClip]),
+        GameConfig.BeginClip => Begin(),
+        GameConfig.CompletedClip => Completed(),
+        GameConfig.FishDropClip => FishDrop(),
+        GameConfig.GameOverClip => GameOver(),
+        GameConfig.GoldClip => Gold(),
+        GameConfig.LevelClear => LevelClear(),
+        GameConfig.SpopClip => SuperPop(),
+        GameConfig.WrongClip => Wrong(),
+        _ => throw new ArgumentOutOfRangeException(nameof(soundId), soundId, "no sound is made for this id"),
+    };
 
     private void Save(BakeContext ctx, string name, float[] buffer)
     {

@@ -1,4 +1,5 @@
 using Quarnet.ArtBaker.Core;
+using Quarnet.SceneSetup;
 
 namespace Quarnet.ArtBaker.Sound;
 
@@ -46,7 +47,7 @@ public sealed class Tune
             Drums(b, start, bar);
         }
         _s.SoftenLoop(b, 0.6f);
-        ctx.SaveSound("music_loop", "music", _loudness.Normalise(b, Loudness.MusicRmsDb), Synth.Rate, loop: true);
+        ctx.SaveSound(SoundClips.Music, "music", _loudness.Normalise(b, Loudness.MusicRmsDb), Synth.Rate, loop: true);
     }
 
     private void Bass(float[] b, float start, int root)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarnet.Engine.Audio;
 
 namespace Quarnet.Core.Display;
@@ -48,19 +49,38 @@ public class SoundManage : SoundBase
     }
 
     /// <summary>The clip field of an id; null for an id without one or a short pop-clip array.</summary>
-    public AudioClip? ClipOf(int SoundId) => SoundId switch
+    public AudioClip? ClipOf(int SoundId)
     {
-        GameConfig.ButtonClip => ButtonClip,
-        >= GameConfig.FirstBubbleClip and <= GameConfig.LastBubbleClip =>
-            SoundId - GameConfig.FirstBubbleClip < BubblesClip.Length ? BubblesClip[SoundId - GameConfig.FirstBubbleClip] : null,
-        GameConfig.BeginClip => BeginClip,
-        GameConfig.CompletedClip => CompletedClip,
-        GameConfig.FishDropClip => FishDropClip,
-        GameConfig.GameOverClip => GameOverClip,
-        GameConfig.GoldClip => GoldClip,
-        GameConfig.LevelClear => LevelClear,
-        GameConfig.SpopClip => SpopClip,
-        GameConfig.WrongClip => WrongClip,
-        _ => null,
-    };
+        ref var slot = ref Slot(SoundId);
+        return Unsafe.IsNullRef(ref slot) ? null : slot;
+    }
+
+    /// <summary>Puts <paramref name="clip"/> in the clip field of an id; an id without one is ignored.</summary>
+    public void SetClip(int SoundId, AudioClip? clip)
+    {
+        ref var slot = ref Slot(SoundId);
+        if (!Unsafe.IsNullRef(ref slot)) slot = clip;
+    }
+
+    /// <summary>The one map from a sound id to its clip field; a null reference where the id has none.</summary>
+    private ref AudioClip? Slot(int SoundId)
+    {
+        switch (SoundId)
+        {
+            case GameConfig.ButtonClip: return ref ButtonClip;
+            case >= GameConfig.FirstBubbleClip and <= GameConfig.LastBubbleClip:
+                var pop = SoundId - GameConfig.FirstBubbleClip;
+                if (pop < BubblesClip.Length) return ref BubblesClip[pop];
+                return ref Unsafe.NullRef<AudioClip?>();
+            case GameConfig.BeginClip: return ref BeginClip;
+            case GameConfig.CompletedClip: return ref CompletedClip;
+            case GameConfig.FishDropClip: return ref FishDropClip;
+            case GameConfig.GameOverClip: return ref GameOverClip;
+            case GameConfig.GoldClip: return ref GoldClip;
+            case GameConfig.LevelClear: return ref LevelClear;
+            case GameConfig.SpopClip: return ref SpopClip;
+            case GameConfig.WrongClip: return ref WrongClip;
+            default: return ref Unsafe.NullRef<AudioClip?>();
+        }
+    }
 }

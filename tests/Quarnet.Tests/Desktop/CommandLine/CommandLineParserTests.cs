@@ -30,7 +30,7 @@ public class CommandLineParserTests
     public void Reads_every_option_in_both_forms()
     {
         var o = Valid("--seed", "42", "--scale=1.5", "--data-dir", "/tmp/q", "--server=http://127.0.0.1:7538/",
-            "--debug", "--frames", "30", "--screenshot", "out/shot.png", "--click", "3:380:140", "--click=10:0.5:799.5", "--level-select", "20:5");
+            "--debug", "--frames", "30", "--screenshot", "out/shot.png", "--window-shot", "out/shown.png", "--click", "3:380:140", "--click=10:0.5:799.5", "--level-select", "20:5");
         Assert.Equal(42UL, o.Seed);
         Assert.Equal(1.5f, o.Scale);
         Assert.Equal("/tmp/q", o.DataDir);
@@ -38,6 +38,7 @@ public class CommandLineParserTests
         Assert.True(o.Debug);
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/shot.png", o.Screenshot);
+        Assert.Equal("out/shown.png", o.WindowShot);
         Assert.Equal([new ScriptedClick(3, 380, 140), new ScriptedClick(10, 0.5f, 799.5f)], o.Clicks);
         Assert.Equal((20, (int?)5), o.LevelSelect);
         Assert.Equal((16, (int?)null), Valid("--level-select=16").LevelSelect);
@@ -92,6 +93,8 @@ public class CommandLineParserTests
     [InlineData("--level-select wants", "--level-select", "1000")]
     [InlineData("--level-select wants", "--level-select", "5:2:1")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--window-shot needs --frames", "--window-shot", "a.png")]
+    [InlineData("--window-shot wants a file name", "--frames", "1", "--window-shot=")]
     [InlineData("unknown argument '@args.txt'", "@args.txt")]
     [InlineData("unknown argument '[diagram]'", "[diagram]", "--seed", "1")]
     [InlineData("unknown argument 'yes'", "--debug", "yes")]

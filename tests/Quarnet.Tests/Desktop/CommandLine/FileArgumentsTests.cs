@@ -68,6 +68,9 @@ public sealed class FileArgumentsTests : IDisposable
         { "--screenshot", "/dev/urandom", "is a device; give the name of a file to write" },
         { "--screenshot", "folder", "is a folder; give the name of a file to write" },
         { "--screenshot", "under a file", "is a file, not a folder" },
+        { "--window-shot", "in a missing folder", null },
+        { "--window-shot", "pipe", "is a pipe; give the name of a file to write" },
+        { "--window-shot", "folder", "is a folder; give the name of a file to write" },
     };
 
     [Theory]
@@ -80,6 +83,7 @@ public sealed class FileArgumentsTests : IDisposable
         {
             case "--replay": options.Replay = path; break;
             case "--record": options.Record = path; break;
+            case "--window-shot": options.WindowShot = path; break;
             default: options.Screenshot = path; break;
         }
 

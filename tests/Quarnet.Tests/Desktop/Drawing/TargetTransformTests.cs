@@ -50,4 +50,29 @@ public class TargetTransformTests
         var t = new TargetTransform(View, Screen, scale);
         Assert.Equal((x, y, w, h), t.Scissor(new ClipRect(minX, minY, maxX, maxY)));
     }
+
+    [Theory]
+    // A unit square at the origin: pixels 190..290 and 350..450, two pixels of room around them.
+    [InlineData(1f, 0f, 0f, 0, 0, 188, 348, 104, 104)]
+    // Between pixels: out to the next whole pixel, then the room.
+    [InlineData(1f, 0.004f, 0.004f, 0, 0, 188, 347, 105, 105)]
+    // On a letterboxed window of 800 × 800 (the picture at x 160): the window's pixels.
+    [InlineData(1f, 0f, 0f, 160, 0, 348, 348, 104, 104)]
+    // Twice the scale.
+    [InlineData(2f, 0f, 0f, 0, 0, 378, 698, 204, 204)]
+    public void Covers_a_world_rectangle_with_room_for_rounding(float scale, float dx, float dy, float originX, float originY,
+        int x, int y, int width, int height)
+    {
+        var t = new TargetTransform(View, Screen, scale, new Vector2(originX, originY));
+        var area = new ClipRect(-0.5f + dx, -0.5f + dy, 0.5f + dx, 0.5f + dy);
+        Assert.Equal((x, y, width, height), t.Cover(area, 2000, 2000));
+    }
+
+    [Fact]
+    public void A_cover_is_cut_to_the_window()
+    {
+        var t = new TargetTransform(View, Screen, 1);
+        Assert.Equal((0, 0, 52, 502), t.Cover(new ClipRect(-3f, -1f, -1.905f, 5f), 480, 800));
+        Assert.Equal(0, t.Cover(new ClipRect(-9f, -1f, -8f, 1f), 480, 800).Width);
+    }
 }

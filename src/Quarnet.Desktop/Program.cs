@@ -6,7 +6,8 @@ using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Replay;
 
-new SoundServerLatency().Ask();
+// The latency variable is for the window library's device; our own stream sets its buffer itself.
+if (AudioDeviceOpener.LibraryDeviceAsked) new SoundServerLatency().Ask();
 var parser = new CommandLineParser();
 var parsed = parser.Parse(args);
 if (!parsed.IsValid)

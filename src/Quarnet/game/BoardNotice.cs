@@ -1,7 +1,9 @@
 using Quarnet.Core.Display;
 using Quarnet.Core.Events;
 using Quarnet.Core.Fonts;
+using Quarnet.Engine;
 using Quarnet.Engine.Rendering;
+using Quarnet.Engine.Time;
 
 /// <summary>
 /// What the board says to the player in a few words (an undo refused, a switch turned, the first game's
@@ -17,6 +19,9 @@ public class BoardNotice : DisplayObjectContainer
     public const string SortLayer = "GroundLayer";
     public const int BandOrder = 8;
     public const int TextOrder = 9;
+
+    // Steps of margin before the fade, so that rounding in the age never lets a skipped step start it.
+    private const int StandingMargin = 2;
 
     private static readonly Rgba BandColour = new(0.04f, 0.16f, 0.34f, 0.72f);
 
@@ -62,18 +67,34 @@ public class BoardNotice : DisplayObjectContainer
         addEventListener(Event.ENTER_FRAME, Tick);
     }
 
-    // Held: nothing to do until the board goes on, so the scene may rest meanwhile.
-    protected override bool FrameListenerIdle => Held;
+    // Held, or standing unchanged until its fade: the frame step would only keep the age, which the
+    // skipped frames keep instead, so the scene may rest meanwhile.
+    protected override bool FrameListenerIdle => Held || Standing;
 
-    protected override void FrameListenerSkipped() => _lastTick = Scene.Time.Now;
+    protected override void FrameListenerSkipped() => Age();
+
+    /// <summary>A standing notice is due a few steps before its fade, so that the fade runs on the frames it would run on anyway.</summary>
+    protected override double NextDue(GameTime time)
+    {
+        var due = base.NextDue(time);
+        if (due != Due.Never || !isFrameRunning || Held || !Standing) return due;
+        return Due.At(_lastTick + (seconds - _age) - (StandingMargin + 1) * display_mc_speed);
+    }
 
     private bool Held => heldBy != null && heldBy.IsAlive && heldBy.gamePause;
 
-    private void Tick()
+    private bool Standing => _age + StandingMargin * display_mc_speed < seconds;
+
+    private void Age()
     {
         var now = Scene.Time.Now;
         if (!Held) _age += (float)(now - _lastTick);
         _lastTick = now;
+    }
+
+    private void Tick()
+    {
+        Age();
         var age = _age;
         if (age >= seconds + FadeSeconds)
         {

@@ -16,7 +16,6 @@ internal sealed class BoardRig : IDisposable
     /// <summary>Where the menu's Play button sits.</summary>
     public static readonly Vector2 PlayButton = new(240, 430);
 
-    /// <summary>Starts the game, plays through the menu's Play button and waits for the board page to settle in.</summary>
     /// <summary>The board of a player who has seen the first game's hint, so that only the board itself moves.</summary>
     public static BoardRig Returning(ulong seed = 1)
     {
@@ -25,6 +24,7 @@ internal sealed class BoardRig : IDisposable
         return new BoardRig(seed, store);
     }
 
+    /// <summary>Starts the game, plays through the menu's Play button and waits for the board page to settle in.</summary>
     public BoardRig(ulong seed = 1, ISettingsStore? settings = null, GameFixture? fixture = null)
     {
         Game = fixture ?? new GameFixture(seed, settings);

@@ -12,22 +12,28 @@ public sealed class PrivateSoundServer : IDisposable
     public const int Rate = 44100;
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(15);
-    private readonly Process _server;
+    private Process _server;
 
     public PrivateSoundServer()
     {
         Folder = Directory.CreateTempSubdirectory("quarnet-pulse-").FullName;
+        _server = Launch();
+    }
+
+    private Process Launch()
+    {
         var start = Start(Program!,
             // Its own instance, never a system one; it stays up while no client is connected.
             "--system=no", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "-n", "--log-target=stderr",
             $"--load=module-null-sink sink_name={Sink} rate={Rate}",
             $"--load=module-native-protocol-unix socket={Socket} auth-anonymous=1");
-        _server = Process.Start(start)!;
-        _server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (Log) Log.Add(e.Data); };
-        _server.BeginErrorReadLine();
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (Log) Log.Add(e.Data); };
+        server.BeginErrorReadLine();
         var waited = Stopwatch.StartNew();
-        while (!File.Exists(Socket) && !_server.HasExited && waited.Elapsed < StartLimit) Thread.Sleep(20);
+        while (!File.Exists(Socket) && !server.HasExited && waited.Elapsed < StartLimit) Thread.Sleep(20);
         if (!File.Exists(Socket)) throw new InvalidOperationException("the sound server did not start: " + string.Join('\n', Log));
+        return server;
     }
 
     /// <summary>The server program on the PATH, or null.</summary>
@@ -54,14 +60,27 @@ public sealed class PrivateSoundServer : IDisposable
         ["XDG_RUNTIME_DIR"] = Folder,
     };
 
-    /// <summary>Starts recording the sink's monitor.</summary>
-    public MonitorRecording Record() => new(Start(Recorder!, "-d", Sink + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=10"));
+    /// <summary>
+    /// Starts recording the sink's monitor. A short latency also holds the sink to it; a long one leaves
+    /// the sink at what the player's stream asks for.
+    /// </summary>
+    public MonitorRecording Record(int latencyMilliseconds = 10) =>
+        new(Start(Recorder!, "-d", Sink + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", $"--latency-msec={latencyMilliseconds}"));
 
     /// <summary>Takes the server away at once, as a crash or a logout would.</summary>
     public void Kill()
     {
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit();
+    }
+
+    /// <summary>Starts the server again after <see cref="Kill"/>, on the same socket, as a restarted session's would.</summary>
+    public void Restart()
+    {
+        Kill();
+        _server.Dispose();
+        File.Delete(Socket);
+        _server = Launch();
     }
 
     public void Dispose()

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quarnet.Desktop.Audio;
+using Quarnet.Engine.Audio;
+using Quarnet.Engine.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Quarnet.WindowTests.Audio;
 
@@ -19,8 +22,11 @@ public sealed class SoundWindowTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-sound-").FullName;
     private readonly PrivateSoundServer _server = new();
 
-    public SoundWindowTests()
+    private readonly ITestOutputHelper _output;
+
+    public SoundWindowTests(ITestOutputHelper output)
     {
+        _output = output;
         foreach (var (key, value) in _server.ClientEnvironment) _desktop.Environment[key] = value;
     }
 
@@ -75,6 +81,11 @@ public sealed class SoundWindowTests : IDisposable
         Assert.True(firstPress - musicOff > 1.2);
         Assert.True(sound.FirstSound(musicOff + 0.3) >= firstPress - 0.05, "sound went on after the music key\n" + report);
         Assert.True(sound.Peak(firstPress, firstPress + 0.5) > 1000, "the pause button made no sound\n" + report);
+        // Heard at the press, not when the buffer written ahead comes round: the key's trip through X, a
+        // frame, and the output's margin.
+        var delay = sound.FirstSound(firstPress) - firstPress;
+        _output.WriteLine(FormattableString.Invariant($"key to sound: {delay * 1000:0} ms"));
+        Assert.True(delay < 0.12, FormattableString.Invariant($"the press was heard {delay * 1000:0} ms late\n") + report);
         Assert.True(sound.FirstSound(muted + 0.3) >= ended, "effects sounded after the sound switch\n" + report);
         // Nothing reaches full scale, the four fish's drops over the music included.
         Assert.True(left.Max(s => Math.Abs((int)s)) <= (int)(SoftLimiter.Ceiling * 32768) + 2, "a sample reached the ceiling\n" + report);
@@ -124,5 +135,112 @@ public sealed class SoundWindowTests : IDisposable
             var next = _desktop.Run("--frames", "3", "--data-dir", data);
             Assert.True(next.ExitCode == 0, next.Errors);
         }
+    }
+
+    [SoundFact]
+    public void When_the_server_goes_away_the_sound_comes_back_by_itself_once_it_is_there_again()
+    {
+        var lines = new List<string>();
+        var log = new Logger(line => { lock (lines) lines.Add(line); });
+        var opened = new AudioDeviceOpener(log, "unix:" + _server.Socket, libraryAsked: false, () => new NullAudioDevice()).Open();
+        var device = Assert.IsType<PulseAudioDevice>(opened);
+        try
+        {
+            var tone = Enumerable.Range(0, PulseAudioDevice.Rate).Select(i => (short)(8000 * Math.Sin(i * 2 * Math.PI * 441 / PulseAudioDevice.Rate))).ToArray();
+            device.Play(new AudioClip("tone", PulseAudioDevice.Rate, 1, tone), 1, loop: true);
+            using (var recording = _server.Record())
+            {
+                Assert.True(recording.WaitFor(s => s.Any(v => v != 0), TimeSpan.FromSeconds(10)), "the tone was never heard");
+            }
+
+            _server.Kill();
+            Assert.True(Until(() => !device.Connected, TimeSpan.FromSeconds(5)), "the loss was not noticed");
+            // Playing on silently: a tap still gets its voice, and it runs its course.
+            var tap = device.Play(new AudioClip("tap", PulseAudioDevice.Rate, 1, tone[..4410]), 1, loop: false);
+            Assert.True(device.IsPlaying(tap));
+
+            _server.Restart();
+            Assert.True(Until(() => device.Connected, TimeSpan.FromSeconds(PulseOutput.RetrySeconds + 5)), "the output did not come back");
+            using (var recording = _server.Record())
+            {
+                Assert.True(recording.WaitFor(s => s.Any(v => v != 0), TimeSpan.FromSeconds(10)), "the tone did not come back");
+            }
+            lock (lines)
+            {
+                Assert.Single(lines, l => l.Contains("went away", StringComparison.Ordinal));
+                Assert.Single(lines, l => l.Contains("is back", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            device.Dispose();
+        }
+    }
+
+    [SoundFact]
+    public void Taps_land_where_they_were_played_while_the_sink_renders_far_ahead()
+    {
+        var device = Assert.IsType<PulseAudioDevice>(new AudioDeviceOpener(new Logger(_ => { }), "unix:" + _server.Socket, libraryAsked: false, () => new NullAudioDevice()).Open());
+        try
+        {
+            const int rate = PulseAudioDevice.Rate;
+            var hum = Enumerable.Range(0, rate).Select(i => (short)(1500 * Math.Sin(i * 2 * Math.PI * 220 / rate))).ToArray();
+            var click = new AudioClip("click", rate, 1, Enumerable.Range(0, 2205).Select(i => (short)(i / 50 % 2 == 0 ? 12000 : -12000)).ToArray());
+            device.Play(new AudioClip("hum", rate, 1, hum), 1, loop: true);
+            // A recorder that does not hold the sink to a short latency: the sink renders as far ahead
+            // as the game's deep buffer lets it, and only a rewind of it brings a tap in on time.
+            using var recording = _server.Record(latencyMilliseconds: 2000);
+            Assert.True(recording.WaitFor(s => s.Length > 0, TimeSpan.FromSeconds(10)), "the recorder heard nothing");
+            Thread.Sleep(1000);
+            var played = new List<double>();
+            foreach (var gap in new[] { 0.37, 0.61, 0.29, 0.83, 0.45 })
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(gap));
+                played.Add(MonitorRecording.Now);
+                device.Play(click, 1, loop: false);
+                device.Update(0);
+            }
+            int[] onsets = [];
+            Assert.True(recording.WaitFor(s => (onsets = Onsets(s)).Length >= played.Count, TimeSpan.FromSeconds(10)),
+                $"{onsets.Length} of {played.Count} taps heard, at frames {string.Join(' ', onsets)} of {recording.Frames}; played at {string.Join(' ', played.Select(p => recording.FrameAt(p)))}");
+
+            var report = string.Join(", ", Enumerable.Range(1, played.Count - 1).Select(k =>
+                FormattableString.Invariant($"{(played[k] - played[k - 1]) * 1000:0} ms played, {(onsets[k] - onsets[k - 1]) * 1000.0 / rate:0} ms heard")));
+            _output.WriteLine(report);
+            for (var k = 1; k < played.Count; k++)
+            {
+                var error = (onsets[k] - onsets[k - 1]) / (double)rate - (played[k] - played[k - 1]);
+                Assert.True(Math.Abs(error) < 0.03, "a tap was heard out of its place: " + report);
+            }
+        }
+        finally
+        {
+            device.Dispose();
+        }
+    }
+
+    /// <summary>The frames where a loud sound begins after a quiet stretch.</summary>
+    private static int[] Onsets(short[] samples)
+    {
+        var onsets = new List<int>();
+        var lastLoud = int.MinValue / 2;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (Math.Abs((int)samples[i]) < 5000) continue;
+            if (i - lastLoud > 4000) onsets.Add(i);
+            lastLoud = i;
+        }
+        return [.. onsets];
+    }
+
+    private static bool Until(Func<bool> done, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > limit) return false;
+            Thread.Sleep(20);
+        }
+        return true;
     }
 }

@@ -18,4 +18,12 @@ internal static class AllocationProbe
         }
         return fewest;
     }
+
+    /// <summary>The bytes one run of <paramref name="work"/> allocates on this thread.</summary>
+    public static long Bytes(Action work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

@@ -31,6 +31,9 @@ public sealed class ContinueWindowTests : IDisposable
 
     private const int PlayFrame = 30, MoveFrame = 120, FirstFrames = 300, SecondFrames = 200;
 
+    /// <summary>Frames after which the board page has played its opening and stands still.</summary>
+    private const int SettledFrames = 900;
+
     /// <summary>The game on the headless engine, fed the window's scripted clicks frame by frame.</summary>
     private static GameFixture Twin(ulong seed, ISettingsStore settings, int frames, params ScriptedClick[] clicks)
     {
@@ -61,15 +64,15 @@ public sealed class ContinueWindowTests : IDisposable
         .. clicks.SelectMany(c => new[] { "--click", string.Create(CultureInfo.InvariantCulture, $"{c.Frame}:{c.X}:{c.Y}") }),
     ];
 
-    /// <summary>The move: the bot's choice on the board the first run shows at the move's frame.</summary>
-    private static ScriptedClick PlanMove(ScriptedClick play)
+    /// <summary>The move: the bot's choice on the board the first run shows at <paramref name="frame"/>.</summary>
+    private static ScriptedClick PlanMove(ScriptedClick play, int frame = MoveFrame - 1)
     {
-        lock (TwinLock.Gate) return PlanOnTwin(play);
+        lock (TwinLock.Gate) return PlanOnTwin(play, frame);
     }
 
-    private static ScriptedClick PlanOnTwin(ScriptedClick play)
+    private static ScriptedClick PlanOnTwin(ScriptedClick play, int frame)
     {
-        using var plan = Twin(1, new MemorySettingsStore(), MoveFrame - 1, play);
+        using var plan = Twin(1, new MemorySettingsStore(), frame, play);
         var page = Assert.IsType<MainPage>(plan.Page);
         var choice = new BoardBot(plan.Host, plan.Stage, BotRule.Largest, 1).Plan(page)!.Value;
         var at = page.CellPoint(choice.Row, choice.Col);
@@ -103,32 +106,18 @@ public sealed class ContinueWindowTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var play = new ScriptedClick(PlayFrame, BoardRigPlay.X, BoardRigPlay.Y);
-        var move = PlanMove(play);
+        var move = PlanMove(play, SettledFrames);
 
-        // Played live, as a player clicks, then ended as a session's shutdown ends it.
-        string[] args = ["--seed", "1", "--scale", "1", "--data-dir", data];
-        var process = _desktop.Start(args);
-        try
+        // Played as a player clicks, each click once the game has come to rest, then ended as a session's
+        // shutdown ends it.
+        string[] args = ["--seed", "1", "--scale", "1", "--data-dir", data, "--frames", "36000", "--paced"];
+        DesktopProcess.Result first;
+        using (var run = new PacedRun(_desktop, _display.Display, args))
         {
-            var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--onlyvisible", "--all", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
-            // The window is mapped before the game has placed it and drawn its first frame.
-            Thread.Sleep(2500);
-            foreach (var (x, y) in new[] { (play.X, play.Y), (move.X, move.Y) })
-            {
-                Xdotool.RunOn(_display.Display, "mousemove", "--window", window, Number(x), Number(y));
-                Xdotool.RunOn(_display.Display, "mousedown", "1");
-                Thread.Sleep(150);
-                Xdotool.RunOn(_display.Display, "mouseup", "1");
-                Thread.Sleep(2000);
-            }
-            using var term = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]);
-            term.WaitForExit();
+            run.Click(play.X, play.Y);
+            run.Click(move.X, move.Y);
+            first = run.Quit();
         }
-        finally
-        {
-            if (!process.HasExited && !process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
-        }
-        var first = _desktop.Wait(process, args);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
         var kept = StoredIn(data).GetString(KeptGame.Key, "");
         var read = KeptGame.Read(kept, out var fault);

@@ -84,7 +84,12 @@ public sealed class TextureCache(Logger log)
             if (items[i].Texture is not { BackendHandle: null, Encoded: not null } t) continue;
             if (!_unusable.Contains(t) && !_decoded.ContainsKey(t) && !_coming.Contains(t)) _coming.Add(t);
         }
-        if (_coming.Count < 2) return;
+        if (_coming.Count >= 2) DecodeComing(targetPixelsPerUnit);
+    }
+
+    // Apart from Prepare: the closure it needs would otherwise be made at every frame, pictures to decode or not.
+    private void DecodeComing(float targetPixelsPerUnit)
+    {
         var decoded = new (byte[] Pixels, int Width, int Height)?[_coming.Count];
         Parallel.For(0, _coming.Count, i =>
         {

@@ -10,8 +10,10 @@ public sealed class ClickScript(IReadOnlyList<ScriptedClick> clicks)
     /// <summary>Queues what is due before the step of <paramref name="frame"/> (the first frame is 1).</summary>
     public void Feed(int frame, PointerInput input)
     {
-        foreach (var click in clicks)
+        // Indexed: a foreach over the list's interface would box its enumerator at every frame.
+        for (var i = 0; i < clicks.Count; i++)
         {
+            var click = clicks[i];
             var at = new Vector2(click.X, click.Y);
             if (click.Frame == frame)
             {

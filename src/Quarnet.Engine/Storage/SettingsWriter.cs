@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quarnet.Engine.Storage;
 
 /// <summary>
@@ -48,13 +50,14 @@ internal sealed class SettingsWriter(Func<SettingsSnapshot, WriteFailure?> write
         }
     }
 
-    public bool TryTakeFailure(out long version, out WriteFailure failure)
+    // Asked at every frame: with nothing to take, nothing is made.
+    public bool TryTakeFailure(out long version, [NotNullWhen(true)] out WriteFailure? failure)
     {
         lock (_gate)
         {
             var found = _failures.TryDequeue(out var taken);
             version = taken.Version;
-            failure = taken.Failure ?? new WriteFailure("");
+            failure = taken.Failure;
             return found;
         }
     }

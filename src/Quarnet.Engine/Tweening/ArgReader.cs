@@ -79,14 +79,14 @@ internal readonly struct ArgReader(TweenArgs args, Logger log)
         if (!args.TryGetValue("easetype", out var raw)) return fallback;
         switch (raw)
         {
-            case EaseType type when Enum.IsDefined(type):
+            case EaseType type when Easing.IsCurve(type):
                 return type;
             // Another enum of the same names (a widget's own ease list) is read by its name.
             case Enum other when Easing.TryParse(other.ToString(), out var named):
                 return named;
             case string name when Easing.TryParse(name, out var parsed):
                 return parsed;
-            case int number when Enum.IsDefined((EaseType)number):
+            case int number when Easing.IsCurve((EaseType)number):
                 return (EaseType)number;
         }
         log.Error($"tween: unsupported easeType '{raw}', using {fallback}");

@@ -13,6 +13,14 @@ public static class Easing
     private const float ElasticShift = ElasticPeriod / 4f;
     private const float BounceFactor = 7.5625f;
 
+    // Every curve's name and value, side by side. Read at each tween's launch, so taken once here rather
+    // than asked of the runtime's enum parser each time; a scan of a few dozen names costs next to nothing.
+    private static readonly string[] CurveNames = Enum.GetNames<EaseType>();
+    private static readonly EaseType[] CurveValues = Enum.GetValues<EaseType>();
+
+    /// <summary>Whether <paramref name="type"/> is one of the curves (a value cast from a number may be none).</summary>
+    public static bool IsCurve(EaseType type) => Array.IndexOf(CurveValues, type) >= 0;
+
     /// <summary>The value of curve <paramref name="type"/> from <paramref name="start"/> to <paramref name="end"/> at <paramref name="value"/>.</summary>
     public static float Evaluate(EaseType type, float start, float end, float value)
     {
@@ -106,9 +114,12 @@ public static class Easing
         type = EaseType.easeOutExpo;
         // Numbers and comma lists parse as enum values too; only a plain name counts here.
         if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]) || name.Contains(',')) return false;
-        if (Enum.TryParse(name, ignoreCase: true, out EaseType parsed) && Enum.IsDefined(parsed))
+        // Trailing white space is let through, as the enum parser lets it.
+        var wanted = name.AsSpan().TrimEnd();
+        for (var i = 0; i < CurveNames.Length; i++)
         {
-            type = parsed;
+            if (!wanted.Equals(CurveNames[i], StringComparison.OrdinalIgnoreCase)) continue;
+            type = CurveValues[i];
             return true;
         }
         return false;

@@ -17,6 +17,14 @@ internal sealed class ScaleTween : Tween
     public ScaleTween(TweenRunner runner, SceneObject target, ArgReader args, bool from)
         : base(runner, target, TweenKind.Scale, args) => Take(target, args, from);
 
+    private ScaleTween()
+        : base(TweenKind.Scale)
+    {
+    }
+
+    /// <summary>A finished tween for the runner's spares, made before any is needed.</summary>
+    public static ScaleTween Spare() => new();
+
     /// <summary>This finished tween made a new one, exactly as the constructor makes it.</summary>
     public ScaleTween Again(TweenRunner runner, SceneObject target, ArgReader args, bool from)
     {

@@ -25,6 +25,15 @@ internal abstract class Tween
         Reset(args);
     }
 
+    /// <summary>A spare made ahead of need: done before it ever ran, with no object until it is reused.</summary>
+    protected Tween(TweenKind kind)
+    {
+        _runner = null!;
+        Target = null!;
+        Kind = kind;
+        Phase = TweenPhase.Done;
+    }
+
     public SceneObject Target { get; private set; }
 
     public TweenKind Kind { get; }

@@ -100,6 +100,18 @@ public sealed partial class TweenRunner : IFrameSystem
         if (CanTween(target, "ShakePosition")) Launch(new ShakePositionTween(this, target!, Read(args)));
     }
 
+    /// <summary>
+    /// Makes finished scale tweens ahead of need, so that <paramref name="count"/> scale launches (up to
+    /// the spares the runner keeps) make none, and room in the running list for as many: a burst of
+    /// floating scores then makes nothing at its first time.
+    /// </summary>
+    public void ReserveScaleTweens(int count)
+    {
+        count = Math.Min(count, SpareScaleTweens);
+        while (_spareScales.Count < count) _spareScales.Push(ScaleTween.Spare());
+        _tweens.EnsureCapacity(_tweens.Count + count);
+    }
+
     /// <summary>Ends every tween on <paramref name="target"/> where it stands, with no completion call (a shake returns to rest).</summary>
     public void Stop(SceneObject? target)
     {

@@ -60,7 +60,7 @@ public partial class uTween
         {
             case null:
                 return DefaultEaseType;
-            case EaseType value when Enum.IsDefined(value):
+            case EaseType value when Easing.IsCurve(value):
                 return value;
             case string name when Easing.TryParse(name, out var parsed):
                 return parsed;

@@ -25,36 +25,68 @@ public class BoardFrameAllocationTests
         rig.Tap(11, 0);
     }
 
-    /// <summary>Bytes the frames of a 35-balloon pop sequence allocate, and those of the 20 frames of flight after it.</summary>
+    /// <summary>Bytes the 16 frames of a 35-balloon pop sequence allocate, and those of the 20 frames of flight after it.</summary>
     private static (long Sequence, long Flight) BigSequence(BoardRig rig)
     {
-        // The test's sound log must not grow while it is measured.
-        rig.Sounds.Ids.Capacity = rig.Sounds.Ids.Count + 10_000;
         TapBigGroup(rig);
-        var sequence = AllocationProbe.FewestBytes(() => rig.Host.Step(16), windows: 1);
+        var sequence = AllocationProbe.Bytes(() => rig.Host.Step(16));
         for (var i = 0; i < 200 && rig.Page.gamePhase == MainPage.PhaseCascade; i++) rig.Host.Step();
         rig.Host.Step(2);
         Assert.NotEmpty(rig.Page.particlesOnStage);
-        var flight = AllocationProbe.FewestBytes(() => rig.Host.Step(20), windows: 1);
+        var flight = AllocationProbe.Bytes(() => rig.Host.Step(20));
         rig.Host.Step(400);
         return (sequence, flight);
     }
 
     [Fact]
-    public void The_first_big_pop_sequence_is_small_and_the_next_ones_allocate_almost_nothing()
+    public void The_first_big_pop_sequence_is_small_and_the_same_sequence_again_allocates_nothing()
     {
         using var rig = BoardRig.Returning();
+        // The test's sound log must not grow while it is measured.
+        rig.Sounds.Ids.Capacity = 10_000;
 
         // The sparks and floating scores are stocked when the page opens, not at the first pop.
         var first = BigSequence(rig);
-        // A later sequence, the fewer of two: a one-off growth of a list shared with the rest of the run
-        // (the tween list, the listener pools) can land in either, but not in both.
-        var (second, third) = (BigSequence(rig), BigSequence(rig));
-        second = (Math.Min(second.Sequence, third.Sequence), Math.Min(second.Flight, third.Flight));
+        // Once warmed up by one sequence, the same sequence measured.
+        BigSequence(rig);
+        var again = BigSequence(rig);
 
         Assert.True(first.Sequence < 64_000, $"first sequence {first.Sequence} B");
-        // Two small objects are still made, once in each (88 B and 64 B when this was written).
-        Assert.True(second.Sequence <= 128, $"sequence {second.Sequence} B");
-        Assert.True(second.Flight <= 128, $"flight {second.Flight} B");
+        Assert.Equal((0L, 0L), again);
+    }
+
+    [Fact]
+    public void The_first_move_of_a_fresh_game_allocates_little()
+    {
+        using var rig = BoardRig.Returning();
+        rig.Host.Step(120);
+        var (row, col, size) = BiggestGroup(rig);
+
+        var bytes = AllocationProbe.Bytes(() =>
+        {
+            rig.Tap(row, col);
+            rig.Host.Step(400);
+        });
+
+        Assert.True(size >= 5, $"the seeded board's biggest group has {size} balloons");
+        Assert.Single(rig.Page.undoHistory);
+        // 41,312 B when this was written (88,904 B before the scores' tween tables, scale tweens and hook
+        // lookups were made with the stock): the tap's group search and undo record, new digits of the
+        // score, the fish's fall, first calls through reflection.
+        Assert.True(bytes < 50_000, $"first move {bytes} B");
+    }
+
+    private static (int Row, int Col, int Size) BiggestGroup(BoardRig rig)
+    {
+        var best = (Row: 0, Col: 0, Size: 0);
+        for (var r = 0; r < rig.Page.boardHeight; r++)
+        {
+            for (var c = 0; c < rig.Page.dynamicWidth; c++)
+            {
+                var n = rig.Page.findMyMates(rig.Page.BalloonAt(r, c)).Count;
+                if (n > best.Size) best = (r, c, n);
+            }
+        }
+        return best;
     }
 }

@@ -1,4 +1,5 @@
 using Quarnet.Engine;
+using Quarnet.Engine.Tweening;
 
 namespace Quarnet.Core.Display;
 
@@ -61,6 +62,13 @@ public sealed class PopScorePool
             p.SceneObject.ActiveSelf = false;
             _spare.Push(p);
         }
+        // What the first burst would otherwise make: a scale tween for every score, and the lookup of
+        // the two hooks its tweens call by name (the first lookup reads the type's methods).
+        if (!_spare.TryPeek(out var any)) return;
+        _owner.Scene.Tweens().ReserveScaleTweens(_spare.Count);
+        var calls = _owner.Scene.Calls;
+        calls.Has(any.SceneObject, nameof(PopScoreStyle.ScoreShow));
+        calls.Has(any.SceneObject, nameof(PopScoreStyle.PopScoreCompleted));
     }
 
     private PopScoreStyle? Make()

@@ -74,10 +74,7 @@ public class PopScoreStyle : DisplayObject
         endEvent = new ParaReader(Para, Scene.Log).Bool("endEvent", endEvent);
         y1 = SceneObject.WorldPosition.Y;
         framespeed = 0.05f;
-        var tweens = Scene.Tweens();
-        tweens.ScaleFrom(SceneObject, _popIn ??= tweens.Hash(
-            "scale", Vector3.Zero, "easeType", "easeOutBack", "time", PopSeconds,
-            "oncompletetarget", SceneObject, "oncomplete", nameof(ScoreShow)));
+        Scene.Tweens().ScaleFrom(SceneObject, _popIn);
     }
 
     /// <summary>Starts the drift once the pop-in is over.</summary>
@@ -101,10 +98,7 @@ public class PopScoreStyle : DisplayObject
         }
         if (frame != LastStep) return;
         stop();
-        var tweens = Scene.Tweens();
-        tweens.ScaleTo(SceneObject, _shrink ??= tweens.Hash(
-            "scale", Vector3.Zero, "easeType", "easeInBack", "time", PopSeconds,
-            "oncompletetarget", SceneObject, "oncomplete", nameof(PopScoreCompleted)));
+        Scene.Tweens().ScaleTo(SceneObject, _shrink);
     }
 
     /// <summary>Freezes the drift where it is.</summary>
@@ -115,6 +109,26 @@ public class PopScoreStyle : DisplayObject
 
     // One handler for the score's whole life: a method group would make a new one at every start and stop.
     private EventHandlerFunction Drift => _drift ??= updateFrame;
+
+    /// <summary>Sets up the number display, notes its own scale and makes its tween tables and frame handler, once.</summary>
+    internal void Prepare()
+    {
+        if (_txtReady) return;
+        _txtReady = true;
+        _ownScale = SceneObject.LocalScale;
+        Txt?.init();
+        // Made here, when a pool stocks its scores, so that a score's first burst makes none of them.
+        var tweens = Scene.Tweens();
+        _popIn = tweens.Hash(
+            "scale", Vector3.Zero, "easeType", "easeOutBack", "time", PopSeconds,
+            "oncompletetarget", SceneObject, "oncomplete", nameof(ScoreShow));
+        _shrink = tweens.Hash(
+            "scale", Vector3.Zero, "easeType", "easeInBack", "time", PopSeconds,
+            "oncompletetarget", SceneObject, "oncomplete", nameof(PopScoreCompleted));
+        _drift ??= updateFrame;
+        // The table the drift's frame handler goes in, made before its first handler.
+        listners.EnsureCapacity(1);
+    }
 
     /// <summary>Places it like any display object, then holds it at its new world height.</summary>
     public override void SetDesignPostion(float x, float y)
@@ -135,15 +149,6 @@ public class PopScoreStyle : DisplayObject
             return;
         }
         dispatch(Event.POP_SCORE_END, new EventData(this));
-    }
-
-    /// <summary>Sets up the number display and notes its own scale, once.</summary>
-    internal void Prepare()
-    {
-        if (_txtReady) return;
-        _txtReady = true;
-        _ownScale = SceneObject.LocalScale;
-        Txt?.init();
     }
 
     /// <summary>

@@ -20,6 +20,11 @@ public class SaleTweenNum : NumEffect
     /// <summary>False while growing, true while shrinking.</summary>
     public bool DoBack;
 
+    // One delegate for the pulse: a method group would make a new one at every start and end.
+    private EventHandlerFunction? _step;
+
+    private EventHandlerFunction Step => _step ??= UpdateTween;
+
     public SaleTweenNum()
     {
         Name = EffectName;
@@ -32,8 +37,8 @@ public class SaleTweenNum : NumEffect
         ShowScore();
         SaleCurTime = 0;
         DoBack = false;
-        removeEventListener(Event.ENTER_FRAME, UpdateTween);
-        addEventListener(Event.ENTER_FRAME, UpdateTween);
+        removeEventListener(Event.ENTER_FRAME, Step);
+        addEventListener(Event.ENTER_FRAME, Step);
     }
 
     public void UpdateTween()
@@ -54,7 +59,7 @@ public class SaleTweenNum : NumEffect
             return;
         }
         SetTargetScale(1);
-        removeEventListener(Event.ENTER_FRAME, UpdateTween);
+        removeEventListener(Event.ENTER_FRAME, Step);
     }
 
     public float linear(float start, float end, float value) => start + (end - start) * Math.Clamp(value, 0, 1);

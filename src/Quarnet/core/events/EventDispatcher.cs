@@ -14,29 +14,33 @@ public class EventDispatcher : Component, IDispatcher
     protected internal Dictionary<int, List<EventHandlerFunction>> listners = [];
     protected internal Dictionary<int, List<DataEventHandlerFunction>> dataListners = [];
 
+    // The last emptied list of each kind, for the next first handler (see ListenerMaps).
+    private List<EventHandlerFunction>? _keptList;
+    private List<DataEventHandlerFunction>? _keptDataList;
+
     public virtual void addEventListener(string name, EventHandlerFunction handler) =>
         Register(Event.IdOf(name), name, handler);
 
     public virtual void addEventListener(int id, EventHandlerFunction handler) =>
-        Register(id, IdText(id), handler);
+        Register(id, null, handler);
 
     public virtual void addEventListener(string name, DataEventHandlerFunction handler) =>
         Register(Event.IdOf(name), name, handler);
 
     public virtual void addEventListener(int id, DataEventHandlerFunction handler) =>
-        Register(id, IdText(id), handler);
+        Register(id, null, handler);
 
     public virtual void removeEventListener(string name, EventHandlerFunction handler) =>
-        ListenerMaps.Remove(listners, Event.IdOf(name), handler);
+        ListenerMaps.Remove(listners, Event.IdOf(name), handler, ref _keptList);
 
     public virtual void removeEventListener(int id, EventHandlerFunction handler) =>
-        ListenerMaps.Remove(listners, id, handler);
+        ListenerMaps.Remove(listners, id, handler, ref _keptList);
 
     public virtual void removeEventListener(string name, DataEventHandlerFunction handler) =>
-        ListenerMaps.Remove(dataListners, Event.IdOf(name), handler);
+        ListenerMaps.Remove(dataListners, Event.IdOf(name), handler, ref _keptDataList);
 
     public virtual void removeEventListener(int id, DataEventHandlerFunction handler) =>
-        ListenerMaps.Remove(dataListners, id, handler);
+        ListenerMaps.Remove(dataListners, id, handler, ref _keptDataList);
 
     public virtual void dispatchEvent(int id) => dispatch(id, null);
 
@@ -58,8 +62,8 @@ public class EventDispatcher : Component, IDispatcher
 
     public virtual void clearEvents()
     {
-        listners.Clear();
-        dataListners.Clear();
+        ListenerMaps.Clear(listners, ref _keptList);
+        ListenerMaps.Clear(dataListners, ref _keptDataList);
     }
 
     public bool hasListener(int id, EventHandlerFunction handler) => ListenerMaps.Has(listners, id, handler);
@@ -82,24 +86,25 @@ public class EventDispatcher : Component, IDispatcher
 
     protected override void OnDestroy() => clearEvents();
 
-    private void Register(int id, string logName, EventHandlerFunction handler)
+    // The name is only for the log line; an id alone is written out only when that line is.
+    private void Register(int id, string? logName, EventHandlerFunction handler)
     {
         if (hasListener(id, handler))
         {
-            SceneObject?.Scene.Log.Info("has ===========Listen=" + logName);
+            SceneObject?.Scene.Log.Info("has ===========Listen=" + (logName ?? IdText(id)));
             return;
         }
-        ListenerMaps.Add(listners, id, handler);
+        ListenerMaps.Add(listners, id, handler, ref _keptList);
     }
 
-    private void Register(int id, string logName, DataEventHandlerFunction handler)
+    private void Register(int id, string? logName, DataEventHandlerFunction handler)
     {
         if (hasListener(id, handler))
         {
-            SceneObject?.Scene.Log.Info("has ===========DataListen=" + logName);
+            SceneObject?.Scene.Log.Info("has ===========DataListen=" + (logName ?? IdText(id)));
             return;
         }
-        ListenerMaps.Add(dataListners, id, handler);
+        ListenerMaps.Add(dataListners, id, handler, ref _keptDataList);
     }
 
     private static string IdText(int id) => id.ToString(CultureInfo.InvariantCulture);

@@ -9,29 +9,33 @@ public class EventDispatcherBase : IDispatcher
     protected internal Dictionary<int, List<EventHandlerFunction>> listners = [];
     protected internal Dictionary<int, List<DataEventHandlerFunction>> dataListners = [];
 
+    // The last emptied list of each kind, for the next first handler (see ListenerMaps).
+    private List<EventHandlerFunction>? _keptList;
+    private List<DataEventHandlerFunction>? _keptDataList;
+
     public virtual void addEventListener(string name, EventHandlerFunction handler) =>
-        ListenerMaps.Add(listners, Event.IdOf(name), handler);
+        ListenerMaps.Add(listners, Event.IdOf(name), handler, ref _keptList);
 
     public virtual void addEventListener(int id, EventHandlerFunction handler) =>
-        ListenerMaps.Add(listners, id, handler);
+        ListenerMaps.Add(listners, id, handler, ref _keptList);
 
     public virtual void addEventListener(string name, DataEventHandlerFunction handler) =>
-        ListenerMaps.Add(dataListners, Event.IdOf(name), handler);
+        ListenerMaps.Add(dataListners, Event.IdOf(name), handler, ref _keptDataList);
 
     public virtual void addEventListener(int id, DataEventHandlerFunction handler) =>
-        ListenerMaps.Add(dataListners, id, handler);
+        ListenerMaps.Add(dataListners, id, handler, ref _keptDataList);
 
     public virtual void removeEventListener(string name, EventHandlerFunction handler) =>
-        ListenerMaps.Remove(listners, Event.IdOf(name), handler);
+        ListenerMaps.Remove(listners, Event.IdOf(name), handler, ref _keptList);
 
     public virtual void removeEventListener(int id, EventHandlerFunction handler) =>
-        ListenerMaps.Remove(listners, id, handler);
+        ListenerMaps.Remove(listners, id, handler, ref _keptList);
 
     public virtual void removeEventListener(string name, DataEventHandlerFunction handler) =>
-        ListenerMaps.Remove(dataListners, Event.IdOf(name), handler);
+        ListenerMaps.Remove(dataListners, Event.IdOf(name), handler, ref _keptDataList);
 
     public virtual void removeEventListener(int id, DataEventHandlerFunction handler) =>
-        ListenerMaps.Remove(dataListners, id, handler);
+        ListenerMaps.Remove(dataListners, id, handler, ref _keptDataList);
 
     public virtual void dispatchEvent(int id) => dispatch(id, null);
 
@@ -53,8 +57,8 @@ public class EventDispatcherBase : IDispatcher
 
     public virtual void clearEvents()
     {
-        listners.Clear();
-        dataListners.Clear();
+        ListenerMaps.Clear(listners, ref _keptList);
+        ListenerMaps.Clear(dataListners, ref _keptDataList);
     }
 
     /// <summary>The destroy hook: drops every handler.</summary>

@@ -9,24 +9,56 @@ internal static class ListenerMaps
     public static bool Has<T>(Dictionary<int, List<T>> map, int id, T handler) where T : Delegate =>
         map.TryGetValue(id, out var list) && list.Contains(handler);
 
-    public static void Add<T>(Dictionary<int, List<T>> map, int id, T handler) where T : Delegate
+    /// <summary>
+    /// Adds a handler. A first handler for the id gets the dispatcher's own kept list
+    /// (<paramref name="kept"/>) when it has one, else a spare one.
+    /// </summary>
+    public static void Add<T>(Dictionary<int, List<T>> map, int id, T handler, ref List<T>? kept) where T : Delegate
     {
-        if (!map.TryGetValue(id, out var list)) map[id] = list = Spare<T>.Take();
+        if (!map.TryGetValue(id, out var list))
+        {
+            list = kept ?? Spare<T>.Take();
+            kept = null;
+            map[id] = list;
+        }
         list.Add(handler);
     }
 
-    /// <summary>Removes the first equal handler; an emptied list takes its id out of the map.</summary>
-    public static void Remove<T>(Dictionary<int, List<T>> map, int id, T handler) where T : Delegate
+    /// <summary>
+    /// Removes the first equal handler; an emptied list takes its id out of the map and is kept by the
+    /// dispatcher (<paramref name="kept"/>), or goes to the spares when it already keeps one.
+    /// </summary>
+    public static void Remove<T>(Dictionary<int, List<T>> map, int id, T handler, ref List<T>? kept) where T : Delegate
     {
         if (!map.TryGetValue(id, out var list)) return;
         list.Remove(handler);
         if (list.Count != 0) return;
         map.Remove(id);
-        Spare<T>.Keep(list);
+        if (kept == null) kept = list;
+        else Spare<T>.Keep(list);
     }
 
-    // Emptied lists wait here for the next first handler: a frame listener taken off and put back at
-    // every change (a count-up, an animation) would otherwise make a new list each time.
+    /// <summary>Drops every handler; the emptied lists, and the one the dispatcher kept, go back to the spares.</summary>
+    public static void Clear<T>(Dictionary<int, List<T>> map, ref List<T>? kept) where T : Delegate
+    {
+        if (kept != null)
+        {
+            Spare<T>.Keep(kept);
+            kept = null;
+        }
+        if (map.Count == 0) return;
+        // The pairs, not Values: a dictionary's value view is an object of its own, made at first use.
+        foreach (var (_, list) in map)
+        {
+            list.Clear();
+            Spare<T>.Keep(list);
+        }
+        map.Clear();
+    }
+
+    // Emptied lists of every dispatcher wait here for the next first handler. A dispatcher keeps one
+    // emptied list of its own besides: a frame listener taken off and put back at every change (a
+    // count-up, an animation) then never waits on lists that a busy frame elsewhere took from here.
     private static class Spare<T>
     {
         private const int Most = 64;

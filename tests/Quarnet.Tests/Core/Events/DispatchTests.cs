@@ -232,6 +232,62 @@ public class DispatchTests
         Assert.Equal(["b:data", "a:plain", "b:plain"], _journal);
     }
 
+    [Theory]
+    [MemberData(nameof(Dispatchers.Kinds), MemberType = typeof(Dispatchers))]
+    public void Lists_given_up_by_removal_or_clearing_carry_no_handler_to_their_next_owner(string kind)
+    {
+        var first = Dispatchers.Make(kind);
+        first.addEventListener("x", Make("a").Plain);
+        first.addEventListener("x", Make("a").Data);
+        var b = Make("b");
+        first.addEventListener("y", b.Plain);
+        first.removeEventListener("y", b.Plain);
+        first.clearEvents();
+
+        // Whatever lists the first one gave up, the next first handlers get them empty.
+        var second = Dispatchers.Make(kind);
+        second.addEventListener("x", Make("c").Plain);
+        second.addEventListener("y", Make("d").Data);
+        first.addEventListener("y", Make("e").Plain);
+        foreach (var d in new[] { first, second })
+        {
+            d.dispatch("x");
+            d.dispatch("y");
+        }
+
+        Assert.Equal(["e:plain", "c:plain", "d:data"], _journal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Dispatchers.Kinds), MemberType = typeof(Dispatchers))]
+    public void A_handler_taken_off_and_put_back_by_name_or_id_allocates_nothing_while_other_dispatchers_take_first_handlers(string kind)
+    {
+        var d = Dispatchers.Make(kind);
+        EventHandlerFunction handler = Make("a").Plain;
+        var others = Enumerable.Range(0, 4).Select(_ => Dispatchers.Make(kind)).ToArray();
+        EventHandlerFunction other = Make("o").Plain;
+        d.addEventListener("x", handler);
+
+        var id = Event.IdOf("x");
+        var bytes = new List<long>();
+        foreach (var o in others)
+        {
+            // Another dispatcher's first handler takes whatever list lies spare at that moment.
+            d.removeEventListener("x", handler);
+            o.addEventListener("x", other);
+            bytes.Add(AllocationProbe.Bytes(() => d.addEventListener("x", handler)));
+            // The same by the event's id.
+            d.removeEventListener(id, handler);
+            o.removeEventListener(id, other);
+            o.addEventListener(id, other);
+            bytes.Add(AllocationProbe.Bytes(() => d.addEventListener(id, handler)));
+        }
+        d.dispatch("x");
+
+        Assert.Equal(new long[8], bytes);
+        Assert.Equal(["a:plain"], _journal);
+    }
+
     [Fact]
     public void The_standard_event_names_have_distinct_ids()
     {

@@ -63,6 +63,25 @@ public class ClickScriptTests
     }
 
     [Fact]
+    public void Frames_between_clicks_feed_nothing_and_allocate_nothing()
+    {
+        var box = Box(100, 100);
+        var clicks = new List<ScriptedClick> { new(2, 100, 100), new(500, 100, 100) };
+        var script = new ClickScript(clicks);
+        Run(script, 10);
+        var frame = 10;
+
+        var bytes = AllocationProbe.FewestBytes(() =>
+        {
+            for (var i = 0; i < 100; i++) script.Feed(++frame, _host.Scene.Input);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(["down 2", "up 4"], box.Log);
+        Assert.False(_host.Scene.Input.IsHeld);
+    }
+
+    [Fact]
     public void No_clicks_feed_nothing()
     {
         var script = new ClickScript([]);

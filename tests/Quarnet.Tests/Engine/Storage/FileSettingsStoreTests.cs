@@ -109,6 +109,25 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_with_nothing_to_save_allocates_nothing_in_the_store()
+    {
+        var host = new HeadlessHost();
+        var store = Open();
+        host.Scene.AddFrameSystem(store);
+        store.SetInt("Rated", 1);
+        host.Step();
+        store.WaitForWrites();
+        host.Step();
+
+        var time = host.Scene.Time;
+        Assert.Equal(0, AllocationProbe.FewestBytes(() =>
+        {
+            for (var i = 0; i < 100; i++) store.Step(time);
+        }));
+        Assert.Equal(1, Open().GetInt("Rated"));
+    }
+
+    [Fact]
     public void A_missing_folder_is_made_on_the_first_save()
     {
         var nested = Path.Combine(_folder.Path, "not", "there", "yet");

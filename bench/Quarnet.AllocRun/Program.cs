@@ -1,0 +1,3 @@
+using Quarnet.AllocRun;
+
+return new AllocationRun(Console.Out).Run();

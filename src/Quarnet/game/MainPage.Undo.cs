@@ -67,8 +67,7 @@ public partial class MainPage
         if (UndoTxt != null)
         {
             var para = BoardText.Para(-14, "GroundLayer", 3);
-            para[Quarnet.Core.Fonts.ImageText.Fonts_FontWidth] = 12f;
-            para[Quarnet.Core.Fonts.ImageText.Fonts_Scale] = 0.78f;
+            para[Quarnet.Core.Fonts.ImageText.Fonts_Scale] = 0.7f;
             BoardText.Put(UndoTxt, "Undo", para);
         }
         if (UndoBtn != null) UndoBtn.visible = false;

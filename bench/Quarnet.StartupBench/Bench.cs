@@ -59,8 +59,9 @@ public sealed class Bench
         }
         // The pointer goes off the window, as a player's hand leaves a still game.
         if (taps.Count > 0 && !Xdotool("mousemove", "0", "0")) return Fail(run, "xdotool could not move the pointer");
-        // Long enough for a board's level bubble to float off and a move to settle.
-        Thread.Sleep(TimeSpan.FromSeconds(taps.Count > 0 ? 6 : 3));
+        // Long enough for a board's level bubble to float off, a move to settle and the first game's hint
+        // (the bench's data folder is always new) to stand its nine seconds and fade.
+        Thread.Sleep(TimeSpan.FromSeconds(taps.Count > 0 ? 11 : 3));
         var before = Ticks(run.Process.Id);
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         var after = Ticks(run.Process.Id);

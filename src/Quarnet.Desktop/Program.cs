@@ -80,8 +80,8 @@ if (opened.Home is not { } home)
 using (home)
 {
     trace.Mark("data home");
-    var display = XDisplayProbe.Open(errors);
-    trace.Mark("display probed");
+    var display = XDisplayProbe.Open(errors, home.Folders.Home);
+    trace.Mark(display.Probe?.Remembered == true ? "display probed, OpenGL pass remembered" : "display probed");
     if (display.Probe is not { } probe)
     {
         Console.Error.WriteLine($"Quarnet.Desktop: {display.Problem}");
@@ -90,7 +90,7 @@ using (home)
     using (probe)
     using (new QuitSignals(quit))
     {
-        var window = new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle, Trace = trace };
+        var window = new GameWindow(options, home.Folders, log) { Quit = quit, Save = save, XErrors = errors, Display = probe.Handle, OpenGl = probe.Pass, Trace = trace };
         return window.Run();
     }
 }

@@ -33,6 +33,9 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
     /// <summary>A connection of the start-up probe's to the display, to watch the window over.</summary>
     public IntPtr Display { get; init; }
 
+    /// <summary>The display's OpenGL pass, marked around the window library's start and kept with the first frame.</summary>
+    public OpenGlPass? OpenGl { get; init; }
+
     /// <summary>Where the start-up's steps are marked.</summary>
     public StartupTrace Trace { get; init; } = new();
 
@@ -65,6 +68,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         var textures = new TextureCache(log);
         var icon = new WindowIcon(log);
         var preparing = Task.Run(() => Prepare(web, textures, icon));
+        OpenGl?.Starting();
         Raylib.InitWindow(ScreenWidth, ScreenHeight, Title);
         Trace.Mark("window library started");
         var game = preparing.GetAwaiter().GetResult();
@@ -182,6 +186,7 @@ public sealed class GameWindow(DesktopOptions options, DataFolders folders, Logg
         // The icon is some 1.4 MB of pixels for the window manager to take in: sent once the first picture is up.
         void SetIcon()
         {
+            OpenGl?.Proven();
             icon.Set(Display, _window);
             Trace.Mark("icon set");
         }

@@ -41,6 +41,22 @@ internal static unsafe partial class Xlib
     [LibraryImport(Library)]
     internal static partial int XDefaultScreen(IntPtr display);
 
+    [LibraryImport(Library)]
+    internal static partial int XDefaultDepth(IntPtr display, int screen);
+
+    [LibraryImport(Library)]
+    internal static partial IntPtr XServerVendor(IntPtr display);
+
+    [LibraryImport(Library)]
+    internal static partial int XVendorRelease(IntPtr display);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    internal static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int eventBase, out int errorBase);
+
+    /// <summary>Finds a visual of the depth and class; <paramref name="info"/> takes the library's visual record (64 bytes).</summary>
+    [LibraryImport(Library)]
+    internal static partial int XMatchVisualInfo(IntPtr display, int screen, int depth, int visualClass, byte* info);
+
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     internal static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
 

@@ -9,32 +9,48 @@ public sealed class Bench
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
     private readonly MapWatch _maps = new();
 
-    /// <summary>Interleaved rounds of the game and each yardstick; prints every run and the medians.</summary>
+    /// <summary>
+    /// Interleaved rounds of the game's first start (a fresh data folder), a returning player's start (one
+    /// data folder kept over the rounds) and each yardstick; prints every run and the medians.
+    /// </summary>
     public int Startup(int rounds, string game, string[] yardsticks)
     {
-        var programs = new[] { game }.Concat(yardsticks).ToArray();
-        var firstFrame = programs.ToDictionary(p => p, _ => new List<double>());
-        var peak = programs.ToDictionary(p => p, _ => new List<double>());
-        // One run of each first, not counted: the disk cache and the display warm up.
-        foreach (var program in programs) Measure(program);
-        for (var r = 0; r < rounds; r++)
+        var kept = Directory.CreateTempSubdirectory("quarnet-bench-kept-").FullName;
+        try
         {
-            foreach (var program in programs)
+            var entries = new List<(string Label, string Program, string? Data)> { (Path.GetFileName(game), game, null), (Path.GetFileName(game) + " again", game, kept) };
+            entries.AddRange(yardsticks.Select(y => (Path.GetFileName(y), y, (string?)null)));
+            var firstFrame = entries.ToDictionary(e => e.Label, _ => new List<double>());
+            var peak = entries.ToDictionary(e => e.Label, _ => new List<double>());
+            // One run of each first, not counted: the disk cache and the display warm up, and the kept folder
+            // holds what a player's first start left in it.
+            foreach (var entry in entries) Measure(entry.Program, entry.Data);
+            for (var r = 0; r < rounds; r++)
             {
-                var (ms, mb) = Measure(program);
-                Console.WriteLine(FormattableString.Invariant($"round {r + 1} {Path.GetFileName(program),-22} first frame {ms,7:F1} ms  peak {mb,6:F1} MB"));
-                firstFrame[program].Add(ms);
-                peak[program].Add(mb);
+                foreach (var (label, program, data) in entries)
+                {
+                    var (ms, mb) = Measure(program, data);
+                    Console.WriteLine(FormattableString.Invariant($"round {r + 1} {label,-22} first frame {ms,7:F1} ms  peak {mb,6:F1} MB"));
+                    firstFrame[label].Add(ms);
+                    peak[label].Add(mb);
+                }
             }
+            Console.WriteLine();
+            Console.WriteLine($"medians of {rounds} rounds:");
+            foreach (var (label, _, _) in entries)
+                Console.WriteLine(FormattableString.Invariant($"  {label,-22} first frame {Median(firstFrame[label]),7:F1} ms  peak {Median(peak[label]),6:F1} MB"));
+            foreach (var yardstick in yardsticks.Select(Path.GetFileName))
+            {
+                foreach (var (label, _, _) in entries.Take(2))
+                    Console.WriteLine(FormattableString.Invariant(
+                        $"  ratio {label} / {yardstick}: first frame {Median(firstFrame[label]) / Median(firstFrame[yardstick!]):F2}, peak {Median(peak[label]) / Median(peak[yardstick!]):F2}"));
+            }
+            return 0;
         }
-        Console.WriteLine();
-        Console.WriteLine($"medians of {rounds} rounds:");
-        foreach (var program in programs)
-            Console.WriteLine(FormattableString.Invariant($"  {Path.GetFileName(program),-22} first frame {Median(firstFrame[program]),7:F1} ms  peak {Median(peak[program]),6:F1} MB"));
-        foreach (var yardstick in yardsticks)
-            Console.WriteLine(FormattableString.Invariant(
-                $"  ratio {Path.GetFileName(game)} / {Path.GetFileName(yardstick)}: first frame {Median(firstFrame[game]) / Median(firstFrame[yardstick]):F2}, peak {Median(peak[game]) / Median(peak[yardstick]):F2}"));
-        return 0;
+        finally
+        {
+            Directory.Delete(kept, recursive: true);
+        }
     }
 
     /// <summary>The game's CPU ticks over <paramref name="seconds"/> once its first screen has settled.</summary>
@@ -132,9 +148,9 @@ public sealed class Bench
         return true;
     }
 
-    private (double Ms, double Mb) Measure(string program)
+    private (double Ms, double Mb) Measure(string program, string? keptData)
     {
-        using var run = Start(program, []);
+        using var run = Start(program, [], keptData);
         var mapped = _maps.Next(TimeSpan.FromSeconds(30));
         if (mapped == null)
         {
@@ -148,10 +164,10 @@ public sealed class Bench
         return (ms, mb);
     }
 
-    private Run Start(string program, string[] extra)
+    private Run Start(string program, string[] extra, string? keptData = null)
     {
         _maps.Clear();
-        var data = Directory.CreateTempSubdirectory("quarnet-bench-").FullName;
+        var data = keptData ?? Directory.CreateTempSubdirectory("quarnet-bench-").FullName;
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
@@ -177,7 +193,7 @@ public sealed class Bench
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        return new Run(process, started, data);
+        return new Run(process, started, keptData == null ? data : null);
     }
 
     private static int Fail(Run run, string why)
@@ -221,7 +237,8 @@ public sealed class Bench
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private sealed record Run(Process Process, long Started, string Data) : IDisposable
+    // Data: the run's own data folder, removed with it (null for a kept one).
+    private sealed record Run(Process Process, long Started, string? Data) : IDisposable
     {
         public void Stop()
         {
@@ -236,6 +253,7 @@ public sealed class Bench
         {
             Stop();
             Process.Dispose();
+            if (Data == null) return;
             try { Directory.Delete(Data, recursive: true); }
             catch (IOException) { }
         }

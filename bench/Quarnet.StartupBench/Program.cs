@@ -5,7 +5,8 @@ using Quarnet.StartupBench;
 //   still SECONDS GAME [ARGS...]   CPU ticks (utime + stime) of the game over SECONDS once still, after
 //                                  the clicks of any "--tap X:Y" (design units, 1.5 s apart, with xdotool)
 //   session GAMES GAME BARE        resident memory over a replayed session of GAMES bot games, beside BARE
-// GAME and BARE are executables; the game gets a fresh data folder each run.
+// GAME and BARE are executables; the game gets a fresh data folder each run, and startup also measures
+// it again on one data folder kept over the rounds (a returning player).
 if (args.Length >= 3 && args[0] == "startup" && int.TryParse(args[1], out var rounds))
     return new Bench().Startup(rounds, args[2], args[3..]);
 if (args.Length >= 4 && args[0] == "session" && int.TryParse(args[1], out var games))

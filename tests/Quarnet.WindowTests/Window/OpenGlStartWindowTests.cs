@@ -34,4 +34,35 @@ public sealed class OpenGlStartWindowTests : IDisposable
         var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"Quarnet.Desktop: no working OpenGL on the display '{display.Display}': ", line);
     }
+
+    public static TheoryData<string, string> Steering => new()
+    {
+        { "LIBGL_DRIVERS_PATH", "/nonexistent" },
+        { "LIBGL_ALWAYS_INDIRECT", "1" },
+    };
+
+    [OwnXServerTheory]
+    [MemberData(nameof(Steering))]
+    public void A_pass_remembered_by_a_working_start_is_used_again_but_not_once_the_environment_steers_OpenGL_elsewhere(string variable, string value)
+    {
+        using var display = new OwnXServer();
+        _desktop.Environment["DISPLAY"] = display.Display;
+        _desktop.Environment["QUARNET_STARTUP_TRACE"] = "1";
+        var data = Path.Combine(_folder, "data");
+
+        var first = _desktop.Run("--data-dir", data, "--frames", "1");
+        Assert.True(first.ExitCode == 0, $"first start: exit {first.ExitCode}\n{first.Errors}");
+        Assert.DoesNotContain("OpenGL pass remembered", first.Errors);
+        var again = _desktop.Run("--data-dir", data, "--frames", "1");
+        Assert.True(again.ExitCode == 0, $"second start: exit {again.ExitCode}\n{again.Errors}");
+        Assert.Contains("OpenGL pass remembered", again.Errors);
+
+        _desktop.Environment["QUARNET_STARTUP_TRACE"] = null;
+        _desktop.Environment[variable] = value;
+        var steered = _desktop.Run("--data-dir", data, "--frames", "1");
+
+        Assert.True(steered.ExitCode == 1, $"{variable}: exit {steered.ExitCode}\n{steered.Errors}");
+        var line = Assert.Single(steered.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Quarnet.Desktop: no working OpenGL on the display '{display.Display}': ", line);
+    }
 }

@@ -10,9 +10,10 @@ namespace Quarnet.Desktop.Startup;
 /// connection, made a moment later, would then fail. The run uses it to watch the game's window.
 /// The OpenGL check runs on a second connection, closed right after it: the driver's state for a
 /// connection (its screen and a thread per core) lives as long as the connection, and the window
-/// library makes its own; the driver's code stays loaded for it. That check costs a first start
-/// some 55 ms before the window library starts, so a pass of it is remembered in the data folder (<see cref="OpenGlPass"/>): a returning start
-/// on the same set-up makes only the plain X checks, which load no driver.
+/// library makes its own; the driver's code stays loaded for it. That check costs a first start some
+/// 55 ms before the window library starts, so a pass of it is remembered in the data folder
+/// (<see cref="OpenGlPass"/>): a returning start on the same set-up makes only the plain X checks,
+/// which load no driver.
 /// </summary>
 public sealed unsafe class XDisplayProbe : IDisposable
 {

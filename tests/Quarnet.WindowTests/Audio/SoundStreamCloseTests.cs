@@ -14,6 +14,9 @@ public sealed class SoundStreamCloseTests : IDisposable
     private static readonly AudioClip Music = new("music", PulseAudioDevice.Rate, 2,
         Enumerable.Range(0, PulseAudioDevice.Rate * 2).Select(i => (short)(8000 * Math.Sin(i * 0.01))).ToArray());
 
+    private static readonly AudioClip Pop = new("pop", PulseAudioDevice.Rate, 1,
+        Enumerable.Range(0, PulseAudioDevice.Rate / 10).Select(i => (short)(6000 * Math.Sin(i * 0.05))).ToArray());
+
     private readonly PrivateSoundServer _server = new();
     private readonly List<string> _log = [];
 
@@ -59,5 +62,31 @@ public sealed class SoundStreamCloseTests : IDisposable
 
         Assert.True(took < 0.6, $"the close took {took:0.000} s");
         lock (_log) Assert.DoesNotContain(_log, l => l.Contains("did not close", StringComparison.Ordinal));
+    }
+
+    [SoundFact]
+    public void A_server_that_stops_answering_holds_up_the_frames_once_not_at_every_sound()
+    {
+        var device = Open();
+        var music = device.Play(Music, 1, loop: true);
+        Thread.Sleep(300);
+        _server.Freeze();
+        Thread.Sleep(100);
+
+        // Taps with frames between them, as a player's: each asks where the stream is heard.
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < 20; i++)
+        {
+            device.Play(Pop, 1, loop: false);
+            device.SetVolume(music, i % 2 == 0 ? 0.5f : 1);
+            device.Update(1 / 60f);
+        }
+        var took = watch.Elapsed.TotalSeconds;
+        _server.Thaw();
+
+        // One unanswered question may wait its moment; forty of them must not.
+        Assert.True(took < 0.2, $"40 changes took {took:0.000} s");
+        Assert.True(device.IsPlaying(music));
+        device.Dispose();
     }
 }

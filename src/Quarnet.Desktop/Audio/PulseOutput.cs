@@ -111,9 +111,18 @@ internal sealed unsafe class PulseOutput : IMixOutput
             log.Debug($"audio: no sound server client library ({e.GetType().Name})");
             return null;
         }
-        if (output.Start()) return output;
-        output.Close();
-        log.Debug("audio: no sound server answered");
+        try
+        {
+            if (output.Start()) return output;
+            output.Close();
+            log.Debug("audio: no sound server answered");
+        }
+        catch (EntryPointNotFoundException e)
+        {
+            // An old or stand-in library: its loop runs, but a call past it is missing.
+            log.Debug($"audio: the sound server client library lacks a function ({e.Message})");
+            output.Abandon();
+        }
         return null;
     }
 
@@ -154,13 +163,31 @@ internal sealed unsafe class PulseOutput : IMixOutput
     {
         if (_closing) return;
         Enter();
-        _closing = true;
-        _connected = false;
-        Drop();
-        Exit();
+        try
+        {
+            _closing = true;
+            _connected = false;
+            Drop();
+        }
+        finally
+        {
+            Exit();
+        }
         LibPulse.pa_threaded_mainloop_stop(_loop);
         LibPulse.pa_threaded_mainloop_free(_loop);
         _self.Free();
+    }
+
+    /// <summary>Closes after a call into the library found no such function; what cannot be let go of is left.</summary>
+    private void Abandon()
+    {
+        try
+        {
+            Close();
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
     }
 
     private bool Start()

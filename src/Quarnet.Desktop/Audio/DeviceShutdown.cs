@@ -13,11 +13,18 @@ public sealed class DeviceShutdown(Logger log)
     public TimeSpan Limit { get; init; } = TimeSpan.FromSeconds(0.5);
 
     /// <summary>Runs <paramref name="close"/>; true when it finished (or failed) within the limit.</summary>
-    public bool Close(Action close)
+    public bool Close(Action close) => Close(close, TimeSpan.Zero);
+
+    /// <summary>
+    /// Runs <paramref name="close"/> within what is left of the limit once <paramref name="spent"/> of it
+    /// went on the device's own fade: true when it finished (or failed) in time.
+    /// </summary>
+    public bool Close(Action close, TimeSpan spent)
     {
         var worker = new Thread(() => Run(close)) { IsBackground = true, Name = "audio close" };
         worker.Start();
-        if (worker.Join(Limit)) return true;
+        var left = Limit - spent;
+        if (worker.Join(left > TimeSpan.Zero ? left : TimeSpan.Zero)) return true;
         log.Error(FormattableString.Invariant($"audio: the sound device did not close within {Limit.TotalSeconds:0.#} s; quitting without it"));
         return false;
     }

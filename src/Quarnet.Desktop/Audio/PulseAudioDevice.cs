@@ -21,7 +21,7 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
     /// <summary>Silence heard after the quit's fade before the stream closes.</summary>
     private const double QuietBeforeClose = 0.03;
 
-    /// <summary>Longest wait for the fade and that silence.</summary>
+    /// <summary>Longest wait for the fade and that silence: well within the close's limit, which it counts against.</summary>
     private static readonly TimeSpan FadeWait = TimeSpan.FromMilliseconds(300);
 
     private readonly TimelineMixer _mixer;
@@ -116,14 +116,16 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
     {
         if (_closed) return;
         _closed = true;
+        // The fade and the close share the close's one limit: a server that answers nothing must not
+        // have the fade's wait and then the whole limit again.
+        var closing = Stopwatch.StartNew();
         if (Connected)
         {
             Change(_mixer.FadeOut);
-            var waited = Stopwatch.StartNew();
             var quiet = _mixer.SilentFrom + (long)(QuietBeforeClose * Rate);
-            while (waited.Elapsed < FadeWait && Heard() < quiet) Thread.Sleep(5);
+            while (closing.Elapsed < FadeWait && Heard() < quiet) Thread.Sleep(5);
         }
-        _shutdown.Close(_output.Close);
+        _shutdown.Close(_output.Close, closing.Elapsed);
     }
 
     private long Heard()

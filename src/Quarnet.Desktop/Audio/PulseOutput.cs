@@ -75,6 +75,8 @@ internal sealed unsafe class PulseOutput : IMixOutput
     private double _heardAt;
     private bool _moving;
     private int _timings;
+    // The count of answers when a wait for one ran out: until the next answer, no change waits again.
+    private int _lateAt = -1;
 
     private PulseOutput(TimelineMixer mixer, Logger log, string? server)
     {
@@ -109,9 +111,18 @@ internal sealed unsafe class PulseOutput : IMixOutput
             log.Debug($"audio: no sound server client library ({e.GetType().Name})");
             return null;
         }
-        if (output.Start()) return output;
-        output.Close();
-        log.Debug("audio: no sound server answered");
+        try
+        {
+            if (output.Start()) return output;
+            output.Close();
+            log.Debug("audio: no sound server answered");
+        }
+        catch (EntryPointNotFoundException e)
+        {
+            // An old or stand-in library: its loop runs, but a call past it is missing.
+            log.Debug($"audio: the sound server client library lacks a function ({e.Message})");
+            output.Abandon();
+        }
         return null;
     }
 
@@ -152,13 +163,31 @@ internal sealed unsafe class PulseOutput : IMixOutput
     {
         if (_closing) return;
         Enter();
-        _closing = true;
-        _connected = false;
-        Drop();
-        Exit();
+        try
+        {
+            _closing = true;
+            _connected = false;
+            Drop();
+        }
+        finally
+        {
+            Exit();
+        }
         LibPulse.pa_threaded_mainloop_stop(_loop);
         LibPulse.pa_threaded_mainloop_free(_loop);
         _self.Free();
+    }
+
+    /// <summary>Closes after a call into the library found no such function; what cannot be let go of is left.</summary>
+    private void Abandon()
+    {
+        try
+        {
+            Close();
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
     }
 
     private bool Start()
@@ -320,14 +349,18 @@ internal sealed unsafe class PulseOutput : IMixOutput
         }
     }
 
-    /// <summary>Asks the server where the stream is; with <paramref name="wait"/>, waits (boundedly) for the answer.</summary>
+    /// <summary>
+    /// Asks the server where the stream is; with <paramref name="wait"/>, waits (boundedly) for the
+    /// answer, unless the last such wait ran out and no answer has come since.
+    /// </summary>
     private void AskTiming(bool wait)
     {
         var before = _timings;
         var operation = LibPulse.pa_stream_update_timing_info(_stream, &OnTiming, GCHandle.ToIntPtr(_self));
         if (operation == IntPtr.Zero) return;
         LibPulse.pa_operation_unref(operation);
-        if (!wait) return;
+        // A server that stopped answering would otherwise hold up the frame at every change.
+        if (!wait || before == _lateAt) return;
         var waited = Stopwatch.StartNew();
         while (_timings == before && _connected && waited.Elapsed < TimingLimit)
         {
@@ -335,6 +368,7 @@ internal sealed unsafe class PulseOutput : IMixOutput
             Thread.Yield();
             Enter();
         }
+        if (_timings == before) _lateAt = before;
     }
 
     private void Timing()

@@ -74,6 +74,18 @@ public sealed class PrivateSoundServer : IDisposable
         _server.WaitForExit();
     }
 
+    /// <summary>Holds the server still (SIGSTOP): its socket stays open, but it answers nothing.</summary>
+    public void Freeze() => Signal("STOP");
+
+    /// <summary>Lets a frozen server go on.</summary>
+    public void Thaw() => Signal("CONT");
+
+    private void Signal(string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, _server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Starts the server again after <see cref="Kill"/>, on the same socket, as a restarted session's would.</summary>
     public void Restart()
     {
@@ -85,6 +97,7 @@ public sealed class PrivateSoundServer : IDisposable
 
     public void Dispose()
     {
+        Thaw();
         Kill();
         _server.Dispose();
         try { Directory.Delete(Folder, recursive: true); }

@@ -218,4 +218,20 @@ public class PulseAudioDeviceTests
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2);
         Assert.Contains(_log, l => l.Contains("did not close", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_wait_for_the_fade_counts_against_the_same_half_second_as_the_close()
+    {
+        // A server that answers nothing: what is heard stands still, so the fade is never heard out,
+        // and the close never returns.
+        _server.OnClose = () => Thread.Sleep(Timeout.Infinite);
+        _device.Play(Music, 1, loop: true);
+
+        var watch = Stopwatch.StartNew();
+        _device.Dispose();
+
+        var limit = new DeviceShutdown(Logger.To([])).Limit.TotalSeconds;
+        Assert.InRange(watch.Elapsed.TotalSeconds, limit - 0.05, limit + 0.15);
+        Assert.Contains(_log, l => l.Contains("did not close within 0.5 s", StringComparison.Ordinal));
+    }
 }

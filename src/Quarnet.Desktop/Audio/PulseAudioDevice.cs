@@ -57,13 +57,17 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
     public void Load(AudioClip clip) => _ = clip.Samples;
 
     /// <inheritdoc />
-    public void Unload(AudioClip clip) => Change(at =>
+    public void Unload(AudioClip clip)
     {
-        foreach (var v in _mixer.Voices)
+        if (_closed) return;
+        Change(at =>
         {
-            if (ReferenceEquals(v.Clip, clip)) v.Stop(at);
-        }
-    });
+            foreach (var v in _mixer.Voices)
+            {
+                if (ReferenceEquals(v.Clip, clip)) v.Stop(at);
+            }
+        });
+    }
 
     /// <inheritdoc />
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
@@ -151,6 +155,8 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
 
     private void Change(AudioVoice voice, Action<TimelineVoice, long> change, Func<TimelineVoice, bool>? needed = null)
     {
+        // Once closed, the stream and its loop are freed: nothing may reach them.
+        if (_closed) return;
         var v = Find(voice);
         if (v == null || (needed != null && !needed(v))) return;
         Change(at => change(v, at));

@@ -234,4 +234,23 @@ public class PulseAudioDeviceTests
         Assert.InRange(watch.Elapsed.TotalSeconds, limit - 0.05, limit + 0.15);
         Assert.Contains(_log, l => l.Contains("did not close within 0.5 s", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void After_the_close_every_call_is_answered_without_the_freed_stream()
+    {
+        var music = _device.Play(Music, 1, loop: true);
+        var pop = _device.Play(Pop, 1, loop: false);
+        _server.Play(1000);
+        _device.Dispose();
+
+        _device.Stop(pop);
+        _device.Pause(music);
+        _device.Resume(music);
+        _device.SetVolume(music, 0.5f);
+        _device.Unload(Music);
+        _device.Update(0.1f);
+        _device.Load(Pop);
+        _device.Dispose();
+        Assert.False(_device.IsAvailable);
+    }
 }

@@ -39,7 +39,8 @@ internal sealed class ServerModel(TimelineMixer mixer) : IMixOutput
         }
     }
 
-    public void Enter() { }
+    // The real loop is freed by the close: its lock must not be taken after it.
+    public void Enter() => Assert.False(Closed, "the loop's lock was taken after the close");
 
     public void Exit() { }
 

@@ -84,8 +84,9 @@ public sealed class SoundStreamCloseTests : IDisposable
         var took = watch.Elapsed.TotalSeconds;
         _server.Thaw();
 
-        // One unanswered question may wait its moment; forty of them must not.
-        Assert.True(took < 0.2, $"40 changes took {took:0.000} s");
+        // One unanswered question may wait its moment (30 ms); forty of them would take 1.2 s at the
+        // least, however idle the machine, so half of that tells the two apart on a loaded one too.
+        Assert.True(took < 0.6, $"40 changes took {took:0.000} s");
         Assert.True(device.IsPlaying(music));
         device.Dispose();
     }

@@ -36,8 +36,9 @@ internal static unsafe partial class LibPulse
     /// <summary>A size field left to the server.</summary>
     internal const uint Default = uint.MaxValue;
 
+    /// <summary>How a stream's samples are laid out: their encoding, frames a second and channels.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    internal struct SampleSpec
+    internal struct StreamFormat
     {
         public int Format;
         public uint Rate;
@@ -134,7 +135,7 @@ internal static unsafe partial class LibPulse
     internal static partial void pa_context_unref(IntPtr context);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    internal static partial IntPtr pa_stream_new(IntPtr context, string name, SampleSpec* spec, IntPtr channelMap);
+    internal static partial IntPtr pa_stream_new(IntPtr context, string name, StreamFormat* format, IntPtr channelMap);
 
     [LibraryImport(Library)]
     internal static partial void pa_stream_set_state_callback(IntPtr stream, delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> callback, IntPtr userdata);

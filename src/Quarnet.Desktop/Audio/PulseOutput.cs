@@ -230,8 +230,8 @@ internal sealed unsafe class PulseOutput : IMixOutput
 
     private void OpenStream()
     {
-        var spec = new LibPulse.SampleSpec { Format = LibPulse.Float32Le, Rate = (uint)_rate, Channels = Channels };
-        _stream = LibPulse.pa_stream_new(_context, "Quarnet Balloons", &spec, IntPtr.Zero);
+        var format = new LibPulse.StreamFormat { Format = LibPulse.Float32Le, Rate = (uint)_rate, Channels = Channels };
+        _stream = LibPulse.pa_stream_new(_context, "Quarnet Balloons", &format, IntPtr.Zero);
         if (_stream == IntPtr.Zero)
         {
             Lose();

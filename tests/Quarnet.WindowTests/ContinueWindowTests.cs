@@ -14,19 +14,11 @@ namespace Quarnet.WindowTests;
 /// started again on the same data folder with another seed, and continues from the menu: its picture must
 /// show the board the first run left, as the headless game continued from the same stored settings draws it.
 /// </summary>
-public sealed class ContinueWindowTests : IDisposable
+public sealed class ContinueWindowTests : OwnDisplayTests
 {
-    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
-    private readonly OwnXServer _display = new();
-    private readonly DesktopProcess _desktop = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-continue-").FullName;
-
-    public ContinueWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
-
-    public void Dispose()
+    public ContinueWindowTests()
+        : base("quarnet-continue-")
     {
-        _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     private const int PlayFrame = 30, MoveFrame = 120, FirstFrames = 300, SecondFrames = 200;
@@ -60,7 +52,7 @@ public sealed class ContinueWindowTests : IDisposable
     private string[] Args(string name, ulong seed, int frames, string data, params ScriptedClick[] clicks) =>
     [
         "--seed", seed.ToString(CultureInfo.InvariantCulture), "--scale", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-        "--data-dir", data, "--screenshot", Path.Combine(_folder, name + ".png"),
+        "--data-dir", data, "--screenshot", Path.Combine(Folder, name + ".png"),
         .. clicks.SelectMany(c => new[] { "--click", string.Create(CultureInfo.InvariantCulture, $"{c.Frame}:{c.X}:{c.Y}") }),
     ];
 
@@ -82,11 +74,11 @@ public sealed class ContinueWindowTests : IDisposable
     [DisplayFact]
     public void A_move_kept_when_a_frames_run_ends_is_on_the_board_after_continue_at_the_next_start()
     {
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         var play = new ScriptedClick(PlayFrame, BoardRigPlay.X, BoardRigPlay.Y);
         var move = PlanMove(play);
 
-        var first = _desktop.Run(Args("first", 1, FirstFrames, data, play, move));
+        var first = Desktop.Run(Args("first", 1, FirstFrames, data, play, move));
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
         var kept = StoredIn(data).GetString(KeptGame.Key, "");
         lock (TwinLock.Gate)
@@ -104,7 +96,7 @@ public sealed class ContinueWindowTests : IDisposable
     [ClickFact]
     public void A_move_clicked_then_quit_by_a_signal_is_on_the_board_after_continue_at_the_next_start()
     {
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         var play = new ScriptedClick(PlayFrame, BoardRigPlay.X, BoardRigPlay.Y);
         var move = PlanMove(play, SettledFrames);
 
@@ -112,7 +104,7 @@ public sealed class ContinueWindowTests : IDisposable
         // shutdown ends it.
         string[] args = ["--seed", "1", "--scale", "1", "--data-dir", data, "--frames", "36000", "--paced"];
         DesktopProcess.Result first;
-        using (var run = new PacedRun(_desktop, _display.Display, args))
+        using (var run = new PacedRun(Desktop, Server.Display, args))
         {
             run.Click(play.X, play.Y);
             run.Click(move.X, move.Y);
@@ -134,9 +126,9 @@ public sealed class ContinueWindowTests : IDisposable
     {
         var stored = StoredIn(data);
         var play = new ScriptedClick(PlayFrame, BoardRigPlay.X, BoardRigPlay.Y);
-        var second = _desktop.Run(Args("second", 2, SecondFrames, data, play));
+        var second = Desktop.Run(Args("second", 2, SecondFrames, data, play));
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Output}\n{second.Errors}");
-        var picture = new Picture(Path.Combine(_folder, "second.png"));
+        var picture = new Picture(Path.Combine(Folder, "second.png"));
         lock (TwinLock.Gate) CompareWithTheTwin(stored, kept, play, picture);
     }
 

@@ -10,19 +10,11 @@ namespace Quarnet.WindowTests;
 /// every sprite the headless page draws is checked in the picture where its art is solid and no other
 /// sprite is drawn over it.
 /// </summary>
-public sealed class GameWindowTests : IDisposable
+public sealed class GameWindowTests : OwnDisplayTests
 {
-    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
-    private readonly OwnXServer _display = new();
-    private readonly DesktopProcess _desktop = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-window-").FullName;
-
-    public GameWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
-
-    public void Dispose()
+    public GameWindowTests()
+        : base("quarnet-window-")
     {
-        _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     private static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
@@ -30,12 +22,12 @@ public sealed class GameWindowTests : IDisposable
     private string[] Args(string name, int frames, float scale) =>
     [
         "--seed", "1", "--scale", Number(scale), "--frames", frames.ToString(CultureInfo.InvariantCulture),
-        "--data-dir", Path.Combine(_folder, name + "-data"), "--screenshot", Path.Combine(_folder, name + ".png"),
+        "--data-dir", Path.Combine(Folder, name + "-data"), "--screenshot", Path.Combine(Folder, name + ".png"),
     ];
 
     private Picture Read(string name, DesktopProcess.Result result)
     {
-        var path = Path.Combine(_folder, name + ".png");
+        var path = Path.Combine(Folder, name + ".png");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.True(File.Exists(path), $"no screenshot at {path}\n{result.Errors}");
         return new Picture(path);
@@ -76,7 +68,7 @@ public sealed class GameWindowTests : IDisposable
     [InlineData(0.5f)]
     public void The_window_opens_on_the_menu_as_the_headless_start_up_draws_it(float scale)
     {
-        var picture = Read("menu", _desktop.Run(Args("menu", 10, scale)));
+        var picture = Read("menu", Desktop.Run(Args("menu", 10, scale)));
         Assert.Equal(((int)(480 * scale), (int)(800 * scale)), (picture.Width, picture.Height));
         lock (TwinLock.Gate)
         {
@@ -109,7 +101,7 @@ public sealed class GameWindowTests : IDisposable
         // Each click once the game has come to rest after the one before; the frame count only bounds the run.
         var args = Args(name, 36000, 1).Append("--paced").ToArray();
         DesktopProcess.Result result;
-        using (var run = new PacedRun(_desktop, _display.Display, args))
+        using (var run = new PacedRun(Desktop, Server.Display, args))
         {
             for (var i = 0; i < clicks.Length; i += 2) run.Click(clicks[i], clicks[i + 1]);
             result = run.Quit();

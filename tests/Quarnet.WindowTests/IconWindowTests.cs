@@ -8,19 +8,11 @@ namespace Quarnet.WindowTests;
 /// The real window carries the application icon at every baked size, as the window manager reads it
 /// (the _NET_WM_ICON property, through xprop).
 /// </summary>
-public sealed partial class IconWindowTests : IDisposable
+public sealed partial class IconWindowTests : OwnDisplayTests
 {
-    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
-    private readonly OwnXServer _display = new();
-    private readonly DesktopProcess _desktop = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-icon-").FullName;
-
-    public IconWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
-
-    public void Dispose()
+    public IconWindowTests()
+        : base("quarnet-icon-")
     {
-        _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     [ClickTheory]
@@ -28,22 +20,22 @@ public sealed partial class IconWindowTests : IDisposable
     public void The_window_shows_the_icon_at_every_baked_size(int[] sizes)
     {
         Assert.True(DisplayCheck.Xprop != null, "no xprop: this window test reads the icon with it (.ci/run installs x11-utils)");
-        string[] args = ["--frames", "600", "--paced", "--data-dir", Path.Combine(_folder, "data")];
-        var process = _desktop.Start(args);
+        string[] args = ["--frames", "600", "--paced", "--data-dir", Path.Combine(Folder, "data")];
+        var process = Desktop.Start(args);
         var expected = sizes.Select(s => (s, s)).ToList();
         List<(int, int)> shown;
         try
         {
-            var window = Xdotool.RunOn(_display.Display, "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
+            var window = Xdotool.RunOn(Server.Display, "search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quarnet Balloons$").Split('\n')[0].Trim();
             // The icon follows the first picture: the window may be read a moment before it is set.
             var waited = Stopwatch.StartNew();
-            do shown = Sizes(Xprop(_display.Display, window));
+            do shown = Sizes(Xprop(Server.Display, window));
             while (!shown.SequenceEqual(expected) && waited.Elapsed < TimeSpan.FromSeconds(5) && Pause());
         }
         finally
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
-            _desktop.Wait(process, args);
+            Desktop.Wait(process, args);
         }
 
         Assert.Equal(expected, shown);

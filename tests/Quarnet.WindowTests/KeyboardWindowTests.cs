@@ -9,19 +9,11 @@ namespace Quarnet.WindowTests;
 /// the arrows to a cell, Escape to pause (and again to resume). The last picture must show the cursor's
 /// frame on its cell and the board, or the pause window as the headless game draws it with the frame hidden.
 /// </summary>
-public sealed class KeyboardWindowTests : IDisposable
+public sealed class KeyboardWindowTests : OwnDisplayTests
 {
-    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
-    private readonly OwnXServer _display = new();
-    private readonly DesktopProcess _desktop = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-keys-").FullName;
-
-    public KeyboardWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
-
-    public void Dispose()
+    public KeyboardWindowTests()
+        : base("quarnet-keys-")
     {
-        _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     /// <summary>The cursor's cell after Right, Right, Up, Down from where it starts (5, 4): under the pause window.</summary>
@@ -37,10 +29,10 @@ public sealed class KeyboardWindowTests : IDisposable
     [MemberData(nameof(Runs))]
     public void Keys_alone_reach_the_board_move_the_cursor_and_pause_and_resume(string name, string[] keys, bool paused)
     {
-        var shot = Path.Combine(_folder, name + ".png");
-        string[] args = ["--seed", "1", "--scale", "1", "--frames", "36000", "--paced", "--data-dir", Path.Combine(_folder, name + "-data"), "--screenshot", shot];
+        var shot = Path.Combine(Folder, name + ".png");
+        string[] args = ["--seed", "1", "--scale", "1", "--frames", "36000", "--paced", "--data-dir", Path.Combine(Folder, name + "-data"), "--screenshot", shot];
         DesktopProcess.Result result;
-        using (var run = new PacedRun(_desktop, _display.Display, args))
+        using (var run = new PacedRun(Desktop, Server.Display, args))
         {
             // This run's own window, with each key sent to it once the game is at rest after the last.
             foreach (var key in keys) run.Key(key);

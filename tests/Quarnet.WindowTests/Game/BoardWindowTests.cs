@@ -10,7 +10,7 @@ namespace Quarnet.WindowTests.Game;
 /// released with xdotool as a player would, and the screenshots before and after are checked against a
 /// headless run of the same game: the balloon at the tapped cell and the score caption.
 /// </summary>
-public sealed class BoardWindowTests : IDisposable
+public sealed class BoardWindowTests : OwnDisplayTests
 {
     private const ulong Seed = 5;
 
@@ -24,17 +24,9 @@ public sealed class BoardWindowTests : IDisposable
     private const int TapFrame = 430;
     private const int AfterFrame = 1000;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-board-window-").FullName;
-    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
-    private readonly OwnXServer _display = new();
-    private readonly DesktopProcess _desktop = new();
-
-    public BoardWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
-
-    public void Dispose()
+    public BoardWindowTests()
+        : base("quarnet-board-window-")
     {
-        _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     [DisplayFact]
@@ -51,17 +43,17 @@ public sealed class BoardWindowTests : IDisposable
             design = (board.map_x + 48 * cell.Col, board.map_y + 48 * cell.Row);
         }
 
-        var beforeShot = Path.Combine(_folder, "before.png");
-        var run = _desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "a"), "--scale", "1",
+        var beforeShot = Path.Combine(Folder, "before.png");
+        var run = Desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(Folder, "a"), "--scale", "1",
             "--frames", BeforeFrame.ToString(), "--click", $"{PlayFrame}:240:430", "--screenshot", beforeShot);
         Assert.True(run.ExitCode == 0, run.Errors);
 
-        var afterShot = Path.Combine(_folder, "after.png");
+        var afterShot = Path.Combine(Folder, "after.png");
         // A player's press, hold and release through the X server when xdotool is there; the window's own
         // scripted click (press, two frames held, release) otherwise.
         var result = DisplayCheck.Xdotool != null
             ? PlayWithXdotool(design.X, design.Y, afterShot)
-            : _desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "b"), "--scale", "1", "--frames", AfterFrame.ToString(),
+            : Desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(Folder, "b"), "--scale", "1", "--frames", AfterFrame.ToString(),
                 "--click", $"{PlayFrame}:240:430", "--click", $"{TapFrame}:{design.X}:{design.Y}", "--screenshot", afterShot);
         Assert.True(result.ExitCode == 0, result.Errors);
         lock (TwinLock.Gate) CheckAgainstTheTwins(play, new Picture(beforeShot), new Picture(afterShot));
@@ -101,7 +93,7 @@ public sealed class BoardWindowTests : IDisposable
     /// <summary>The same game headless, a frame at a time on the window's automation clock, with the same clicks.</summary>
     private Run Twin(int frames, params ScriptedClick[] clicks)
     {
-        var fixture = new GameFixture(Seed, dataFolder: Path.Combine(_folder, "twin" + frames));
+        var fixture = new GameFixture(Seed, dataFolder: Path.Combine(Folder, "twin" + frames));
         var script = new Quarnet.Desktop.Window.ClickScript(clicks);
         // The window's first frame is frame 1 of its script; the fixture's start-up ran none.
         for (var frame = 1; frame <= frames; frame++)
@@ -171,10 +163,10 @@ public sealed class BoardWindowTests : IDisposable
     /// </summary>
     private DesktopProcess.Result PlayWithXdotool(float x, float y, string shot)
     {
-        var args = new[] { "--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "b"), "--scale", "1", "--paced",
+        var args = new[] { "--seed", Seed.ToString(), "--data-dir", Path.Combine(Folder, "b"), "--scale", "1", "--paced",
             "--frames", "36000", "--click", $"{PlayFrame}:240:430", "--screenshot", shot };
         // The scripted Play click is the run's first two inputs.
-        using var run = new PacedRun(_desktop, _display.Display, args) { Inputs = 2 };
+        using var run = new PacedRun(Desktop, Server.Display, args) { Inputs = 2 };
         run.Click(x, y);
         return run.Quit();
     }

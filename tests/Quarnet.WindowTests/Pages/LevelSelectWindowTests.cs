@@ -10,31 +10,23 @@ namespace Quarnet.WindowTests.Pages;
 /// one with its padlock, and the next button, drawn where and as the render list says; the previous
 /// button is not drawn on the first map page.
 /// </summary>
-public sealed class LevelSelectWindowTests : IDisposable
+public sealed class LevelSelectWindowTests : OwnDisplayTests
 {
     private const ulong Seed = 3;
 
     /// <summary>The slide to the page takes half a second; the page has settled well before this frame.</summary>
     private const int Frames = 90;
 
-    // An X server of the test's own: its window has the pointer and the focus to itself while other tests run.
-    private readonly OwnXServer _display = new();
-    private readonly DesktopProcess _desktop = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("quarnet-level-window-").FullName;
-
-    public LevelSelectWindowTests() => _desktop.Environment["DISPLAY"] = _display.Display;
-
-    public void Dispose()
+    public LevelSelectWindowTests()
+        : base("quarnet-level-window-")
     {
-        _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     [DisplayFact]
     public void The_level_select_option_shows_the_first_map_page_as_the_game_lays_it_out()
     {
-        var shot = Path.Combine(_folder, "level.png");
-        var run = _desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(_folder, "window"), "--scale", "1",
+        var shot = Path.Combine(Folder, "level.png");
+        var run = Desktop.Run("--seed", Seed.ToString(), "--data-dir", Path.Combine(Folder, "window"), "--scale", "1",
             "--frames", Frames.ToString(), "--level-select", "20:5", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = new Picture(shot);
@@ -44,7 +36,7 @@ public sealed class LevelSelectWindowTests : IDisposable
     /// <summary>The same start-up headless: what its render list draws of the page, the picture must show.</summary>
     private void CheckAgainstTheTwin(Picture picture)
     {
-        using var twin = new GameFixture(Seed, dataFolder: Path.Combine(_folder, "twin"));
+        using var twin = new GameFixture(Seed, dataFolder: Path.Combine(Folder, "twin"));
         // The window opens the page right after the scene is built, before its first frame.
         LevelPage.Open(twin.Stage, 20, 5);
         twin.Step(Frames);

@@ -69,17 +69,22 @@ public sealed class AssetLibrary
             _log.Error($"asset '{name}' is a sound, not a picture");
             return null;
         }
-        var bytes = ReadBytes(entry);
-        if (bytes == null) return null;
+        var path = PathOf(entry);
         try
         {
-            // Only the header is read now; the pixels are decoded when the picture is first drawn.
-            var info = StbImageSharp.ImageInfo.FromStream(new MemoryStream(bytes, writable: false))
-                       ?? throw new InvalidOperationException("unknown picture format");
+            // Only the header is read now; the file is read and decoded when the picture is first drawn.
+            StbImageSharp.ImageInfo? header;
+            using (var file = File.OpenRead(path)) header = StbImageSharp.ImageInfo.FromStream(file);
+            var info = header ?? throw new InvalidOperationException("unknown picture format");
             if (info.Width <= 0 || info.Height <= 0) throw new InvalidOperationException("the picture has no size");
             if (info.Width != entry.Width || info.Height != entry.Height)
                 _log.Error($"asset '{name}' is {info.Width}x{info.Height}, the manifest says {entry.Width}x{entry.Height}");
-            return Rendering.Texture.FromEncoded(name, info.Width, info.Height, entry.PixelsPerUnit, bytes);
+            return Rendering.Texture.FromFile(name, info.Width, info.Height, entry.PixelsPerUnit, path, () => ReadBytes(entry));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"asset '{entry.Name}' file not readable: {path} ({e.Message})");
+            return null;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
         {

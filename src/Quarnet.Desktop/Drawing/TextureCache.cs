@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Engine.Rendering;
 using Raylib_cs;
@@ -20,7 +21,7 @@ public sealed class TextureCache(Logger log)
     private readonly Dictionary<EngineTexture, byte[]> _halved = [];
     private readonly PictureHalver _halver = new();
     private readonly List<EngineTexture> _coming = [];
-    private readonly Dictionary<EngineTexture, (byte[] Pixels, int Width, int Height)> _decoded = [];
+    private readonly Dictionary<EngineTexture, Image> _decoded = [];
 
     /// <summary>Textures on the GPU now.</summary>
     public int Count => _uploaded.Count;
@@ -45,14 +46,17 @@ public sealed class TextureCache(Logger log)
         }
         if (_unusable.Contains(texture)) return null;
         // A picture still encoded is decoded natively into memory freed right after the upload, so that
-        // at most one decoded picture is held at a time; only a picture without a file goes through Pixels.
+        // no copy of its pixels outlives it; only a picture without a file goes through Pixels.
         var encoded = texture.Encoded;
-        var half = encoded != null && !NeedsFull(texture, targetPixelsPerUnit) && _halver.CanHalve(texture.Width, texture.Height);
-        Texture2D? gpu;
-        // Pixels decoded ahead for another resolution than this target's are decoded again.
-        if (_decoded.Remove(texture, out var prepared) && (prepared.Width != texture.Width) == half)
-            gpu = Upload(prepared.Pixels, prepared.Width, prepared.Height);
-        else gpu = encoded != null ? UploadEncoded(texture, encoded, half) : UploadPixels(texture);
+        var half = encoded != null && Halves(texture, targetPixelsPerUnit);
+        Texture2D? gpu = null;
+        if (_decoded.Remove(texture, out var prepared))
+        {
+            // Pixels decoded ahead for another resolution than this target's are decoded again.
+            if ((prepared.Width != texture.Width) == half) gpu = UploadAndFree(prepared);
+            else Raylib.UnloadImage(prepared);
+        }
+        gpu ??= encoded != null ? UploadEncoded(texture, encoded, half) : UploadPixels(texture);
         if (gpu == null)
         {
             _unusable.Add(texture);
@@ -90,11 +94,11 @@ public sealed class TextureCache(Logger log)
     // Apart from Prepare: the closure it needs would otherwise be made at every frame, pictures to decode or not.
     private void DecodeComing(float targetPixelsPerUnit)
     {
-        var decoded = new (byte[] Pixels, int Width, int Height)?[_coming.Count];
+        var decoded = new Image?[_coming.Count];
         Parallel.For(0, _coming.Count, i =>
         {
             var t = _coming[i];
-            decoded[i] = Decode(t, t.Encoded!, !NeedsFull(t, targetPixelsPerUnit) && _halver.CanHalve(t.Width, t.Height));
+            decoded[i] = Decode(t, t.Encoded!, Halves(t, targetPixelsPerUnit));
         });
         for (var i = 0; i < _coming.Count; i++)
         {
@@ -103,26 +107,39 @@ public sealed class TextureCache(Logger log)
         _coming.Clear();
     }
 
-    /// <summary>The picture's pixels from its file bytes, halved or not; null when they do not decode to its size.</summary>
-    private unsafe (byte[] Pixels, int Width, int Height)? Decode(EngineTexture texture, byte[] encoded, bool half)
+    /// <summary>
+    /// The picture's pixels from its file bytes as RGBA in native memory (the caller frees them), halved
+    /// or not; null when they do not decode to its size.
+    /// </summary>
+    private unsafe Image? Decode(EngineTexture texture, byte[] encoded, bool half)
     {
         Image image;
         fixed (byte* data = encoded)
         fixed (byte* type = ".png\0"u8)
             image = Raylib.LoadImageFromMemory((sbyte*)type, data, encoded.Length);
         if (image.Data == null) return null;
-        try
-        {
-            if (image.Width != texture.Width || image.Height != texture.Height) return null;
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            return half ? (_halver.Half(source, image.Width, image.Height), image.Width / 2, image.Height / 2) : (source.ToArray(), image.Width, image.Height);
-        }
-        finally
+        if (image.Width != texture.Width || image.Height != texture.Height)
         {
             Raylib.UnloadImage(image);
+            return null;
         }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (half)
+        {
+            _halver.HalveInPlace(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            image.Width /= 2;
+            image.Height /= 2;
+            // Give the three quarters back now, not when the upload frees the whole block: the pictures
+            // decoded ahead wait for the window here, several at once. The window library allocates
+            // with the C library, as this does.
+            image.Data = NativeMemory.Realloc(image.Data, (nuint)(image.Width * image.Height * 4));
+        }
+        return image;
     }
+
+    /// <summary>Whether the target shows no more than half the picture's pixels, and it can be halved.</summary>
+    private bool Halves(EngineTexture texture, float targetPixelsPerUnit) =>
+        !NeedsFull(texture, targetPixelsPerUnit) && _halver.CanHalve(texture.Width, texture.Height);
 
     /// <summary>Whether the target shows more than half the picture's pixels.</summary>
     private static bool NeedsFull(EngineTexture texture, float targetPixelsPerUnit) =>
@@ -137,18 +154,14 @@ public sealed class TextureCache(Logger log)
         return gpu;
     }
 
-    private unsafe Texture2D? UploadEncoded(EngineTexture texture, byte[] encoded, bool half)
+    /// <summary>Decodes and uploads; a file that does not decode falls back to the texture's own pixels.</summary>
+    private Texture2D? UploadEncoded(EngineTexture texture, byte[] encoded, bool half) =>
+        Decode(texture, encoded, half) is { } image ? UploadAndFree(image) : UploadPixels(texture);
+
+    private static Texture2D UploadAndFree(Image image)
     {
-        if (half) return Decode(texture, encoded, half: true) is { } d ? Upload(d.Pixels, d.Width, d.Height) : UploadPixels(texture);
-        Image image;
-        fixed (byte* data = encoded)
-        fixed (byte* type = ".png\0"u8)
-            image = Raylib.LoadImageFromMemory((sbyte*)type, data, encoded.Length);
-        if (image.Data == null) return UploadPixels(texture);
         try
         {
-            if (image.Width != texture.Width || image.Height != texture.Height) return null;
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             return Raylib.LoadTextureFromImage(image);
         }
         finally
@@ -187,6 +200,7 @@ public sealed class TextureCache(Logger log)
         _uploaded.Clear();
         _unusable.Clear();
         _halved.Clear();
+        foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
         _decoded.Clear();
     }
 }

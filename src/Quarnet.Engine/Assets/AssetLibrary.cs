@@ -102,9 +102,35 @@ public sealed class AssetLibrary
             _log.Error($"asset '{name}' is a picture, not a sound");
             return null;
         }
-        var bytes = ReadBytes(entry);
-        // Only checked now; the samples are read from the file again when a sound device loads them.
-        return bytes == null ? null : _wav.ReadLater(name, bytes, () => ReadBytes(entry));
+        var path = PathOf(entry);
+        try
+        {
+            // Only the header is read now; the samples stay in the file until a sound device wants them.
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            return _wav.ReadHeader(name, path, file, where => Decode(entry, where));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(name, path, e);
+            return null;
+        }
+    }
+
+    /// <summary>All the samples of a sound, read from its file; null with a log line if it is gone or cut short.</summary>
+    private short[]? Decode(AssetEntry entry, ClipFile where)
+    {
+        try
+        {
+            var samples = new short[where.SampleCount];
+            using var file = where.Open();
+            if (where.Read(file, 0, samples) == samples.Length) return samples;
+            _log.Error($"asset '{entry.Name}' file cut short: {where.Path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(entry.Name, where.Path, e);
+        }
+        return null;
     }
 
     private AssetEntry? Find(string name, string what)
@@ -123,8 +149,10 @@ public sealed class AssetLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"asset '{entry.Name}' file not readable: {path} ({e.Message})");
+            Unreadable(entry.Name, path, e);
             return null;
         }
     }
+
+    private void Unreadable(string name, string path, Exception e) => _log.Error($"asset '{name}' file not readable: {path} ({e.Message})");
 }

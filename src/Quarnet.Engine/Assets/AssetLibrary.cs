@@ -12,6 +12,7 @@ public sealed class AssetLibrary
 {
     private readonly Logger _log;
     private readonly WavReader _wav;
+    private readonly PictureHeader _header = new();
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
 
@@ -73,8 +74,8 @@ public sealed class AssetLibrary
         try
         {
             // Only the header is read now; the file is read and decoded when the picture is first drawn.
-            StbImageSharp.ImageInfo? header;
-            using (var file = File.OpenRead(path)) header = StbImageSharp.ImageInfo.FromStream(file);
+            (int Width, int Height)? header;
+            using (var file = File.OpenRead(path)) header = _header.Read(file);
             var info = header ?? throw new InvalidOperationException("unknown picture format");
             if (info.Width <= 0 || info.Height <= 0) throw new InvalidOperationException("the picture has no size");
             if (info.Width != entry.Width || info.Height != entry.Height)

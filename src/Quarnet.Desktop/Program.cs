@@ -6,7 +6,7 @@ using Quarnet.Desktop.Window;
 using Quarnet.Engine.Diagnostics;
 using Quarnet.Replay;
 
-new MallocArenas().Limit();
+new MallocSettings().Apply();
 var trace = new StartupTrace();
 trace.Mark("main");
 // The latency variable is for the window library's device; our own stream sets its buffer itself.

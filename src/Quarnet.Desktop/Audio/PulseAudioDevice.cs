@@ -10,7 +10,8 @@ namespace Quarnet.Desktop.Audio;
 /// screen with music costs a few wakes a second, and every start, stop, pause or change of a voice is
 /// mixed again from the next frame that can still be heard and written over what the server holds.
 /// At most <see cref="RaylibAudioDevice.MaxOverlap"/> one-shots of one clip sound at once (past that the
-/// oldest is faded out). When the server goes away the voices run on silently; the output reconnects
+/// oldest is faded out). A clip longer than <see cref="ClipWindow.Seconds"/> with a file of its own (the
+/// music) is read from that file as it plays, never decoded whole. When the server goes away the voices run on silently; the output reconnects
 /// by itself. The close fades out, then lets go within a bounded time.
 /// </summary>
 public sealed class PulseAudioDevice : IAudioDevice, IDisposable
@@ -27,6 +28,7 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
     private readonly TimelineMixer _mixer;
     private readonly IMixOutput _output;
     private readonly DeviceShutdown _shutdown;
+    private readonly Logger _log;
     private long _lastId;
     private long _lastChange;
     private long _heard;
@@ -36,6 +38,7 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
     {
         _mixer = mixer;
         _output = output;
+        _log = log;
         _shutdown = new DeviceShutdown(log);
     }
 
@@ -54,7 +57,11 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
     public bool IsAvailable => !_closed;
 
     /// <inheritdoc />
-    public void Load(AudioClip clip) => _ = clip.Samples;
+    public void Load(AudioClip clip)
+    {
+        // A long clip is read from its file as it plays, never decoded whole.
+        if (!ClipWindow.Streams(clip)) _ = clip.Samples;
+    }
 
     /// <inheritdoc />
     public void Unload(AudioClip clip)
@@ -73,12 +80,14 @@ public sealed class PulseAudioDevice : IAudioDevice, IDisposable
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         var id = new AudioVoice(++_lastId);
-        // Decoded here, never on the output's thread.
-        if (_closed || clip.Samples.Length < clip.Channels) return id;
+        if (_closed) return id;
+        // Decoded, or its file opened, here: never on the output's thread.
+        var window = ClipWindow.For(clip, loop, _log);
+        if (window == null && clip.Samples.Length < clip.Channels) return id;
         Change(at =>
         {
             if (!loop) MakeRoom(clip, at);
-            _mixer.Add(new TimelineVoice(id, clip, Clamp(volume), loop, at, Rate));
+            _mixer.Add(new TimelineVoice(id, clip, Clamp(volume), loop, at, Rate, window));
         });
         return id;
     }

@@ -31,6 +31,7 @@ internal sealed class TimelineMixer(int rate)
         for (var i = 0; i < _voices.Count; i++)
         {
             if (_voices[i].End > frame) _voices[kept++] = _voices[i];
+            else _voices[i].Dispose();
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
     }

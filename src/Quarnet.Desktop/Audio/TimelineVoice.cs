@@ -7,11 +7,13 @@ namespace Quarnet.Desktop.Audio;
 /// its volume changed and where it stopped are all written down as frames, so any stretch of it can be
 /// mixed again from any frame and comes out sample for sample as it did the first time. Every change of
 /// gain is a linear ramp of <see cref="LoopTrack.FadeSeconds"/> from full scale; a loop fades in, a
-/// one-shot starts at its volume. Changes are made at frames that do not go back.
+/// one-shot starts at its volume. Changes are made at frames that do not go back. A long clip is read
+/// from its file through a <see cref="ClipWindow"/>, the voice's own, let go of with it.
 /// </summary>
-internal sealed class TimelineVoice
+internal sealed class TimelineVoice : IDisposable
 {
-    private readonly short[] _samples;
+    private readonly short[]? _samples;
+    private readonly ClipWindow? _window;
     private readonly int _channels;
     private readonly long _clipFrames;
     private readonly double _step;
@@ -21,18 +23,20 @@ internal sealed class TimelineVoice
     private float _volume;
 
     /// <param name="id">The engine's handle of the voice.</param>
-    /// <param name="clip">The clip; its samples are read in place.</param>
+    /// <param name="clip">The clip; its samples are read in place, or through <paramref name="window"/>.</param>
     /// <param name="volume">The volume, 0 to 1.</param>
     /// <param name="loop">Whether it repeats until stopped.</param>
     /// <param name="start">The output frame where it starts.</param>
     /// <param name="outputRate">Frames a second of the output.</param>
-    public TimelineVoice(AudioVoice id, AudioClip clip, float volume, bool loop, long start, int outputRate)
+    /// <param name="window">The clip's file, read as it plays (null: its decoded samples).</param>
+    public TimelineVoice(AudioVoice id, AudioClip clip, float volume, bool loop, long start, int outputRate, ClipWindow? window = null)
     {
         Id = id;
         Clip = clip;
-        _samples = clip.Samples;
+        _window = window;
+        _samples = window == null ? clip.Samples : null;
         _channels = clip.Channels;
-        _clipFrames = _samples.Length / clip.Channels;
+        _clipFrames = window?.Frames ?? _samples!.Length / clip.Channels;
         _step = (double)clip.SampleRate / outputRate;
         _rampStep = (float)(1 / (LoopTrack.FadeSeconds * outputRate));
         IsLoop = loop;
@@ -205,7 +209,11 @@ internal sealed class TimelineVoice
         return (left, Sample(at, 1) * (1 - part) + Sample(next, 1) * part);
     }
 
-    private float Sample(long frame, int channel) => _samples[frame * _channels + channel] / 32768f;
+    private float Sample(long frame, int channel) =>
+        _window != null ? _window.Sample(frame, channel) : _samples![frame * _channels + channel] / 32768f;
+
+    /// <summary>Lets go of the clip's file, once the voice is done with.</summary>
+    public void Dispose() => _window?.Dispose();
 
     /// <summary>A stretch of output frames [From, To) in which the clip moves on from <see cref="ClipAt"/>.</summary>
     private readonly record struct Run(long From, double ClipAt, long To);

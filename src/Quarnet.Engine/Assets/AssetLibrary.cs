@@ -69,17 +69,22 @@ public sealed class AssetLibrary
             _log.Error($"asset '{name}' is a sound, not a picture");
             return null;
         }
-        var bytes = ReadBytes(entry);
-        if (bytes == null) return null;
+        var path = PathOf(entry);
         try
         {
-            // Only the header is read now; the pixels are decoded when the picture is first drawn.
-            var info = StbImageSharp.ImageInfo.FromStream(new MemoryStream(bytes, writable: false))
-                       ?? throw new InvalidOperationException("unknown picture format");
+            // Only the header is read now; the file is read and decoded when the picture is first drawn.
+            StbImageSharp.ImageInfo? header;
+            using (var file = File.OpenRead(path)) header = StbImageSharp.ImageInfo.FromStream(file);
+            var info = header ?? throw new InvalidOperationException("unknown picture format");
             if (info.Width <= 0 || info.Height <= 0) throw new InvalidOperationException("the picture has no size");
             if (info.Width != entry.Width || info.Height != entry.Height)
                 _log.Error($"asset '{name}' is {info.Width}x{info.Height}, the manifest says {entry.Width}x{entry.Height}");
-            return Rendering.Texture.FromEncoded(name, info.Width, info.Height, entry.PixelsPerUnit, bytes);
+            return Rendering.Texture.FromFile(name, info.Width, info.Height, entry.PixelsPerUnit, path, () => ReadBytes(entry));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"asset '{entry.Name}' file not readable: {path} ({e.Message})");
+            return null;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
         {
@@ -97,9 +102,35 @@ public sealed class AssetLibrary
             _log.Error($"asset '{name}' is a picture, not a sound");
             return null;
         }
-        var bytes = ReadBytes(entry);
-        // Only checked now; the samples are read from the file again when a sound device loads them.
-        return bytes == null ? null : _wav.ReadLater(name, bytes, () => ReadBytes(entry));
+        var path = PathOf(entry);
+        try
+        {
+            // Only the header is read now; the samples stay in the file until a sound device wants them.
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            return _wav.ReadHeader(name, path, file, where => Decode(entry, where));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(name, path, e);
+            return null;
+        }
+    }
+
+    /// <summary>All the samples of a sound, read from its file; null with a log line if it is gone or cut short.</summary>
+    private short[]? Decode(AssetEntry entry, ClipFile where)
+    {
+        try
+        {
+            var samples = new short[where.SampleCount];
+            using var file = where.Open();
+            if (where.Read(file, 0, samples) == samples.Length) return samples;
+            _log.Error($"asset '{entry.Name}' file cut short: {where.Path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(entry.Name, where.Path, e);
+        }
+        return null;
     }
 
     private AssetEntry? Find(string name, string what)
@@ -118,8 +149,10 @@ public sealed class AssetLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"asset '{entry.Name}' file not readable: {path} ({e.Message})");
+            Unreadable(entry.Name, path, e);
             return null;
         }
     }
+
+    private void Unreadable(string name, string path, Exception e) => _log.Error($"asset '{name}' file not readable: {path} ({e.Message})");
 }

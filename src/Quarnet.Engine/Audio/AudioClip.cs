@@ -14,9 +14,10 @@ public sealed class AudioClip
 
     /// <summary>
     /// A clip of <paramref name="sampleCount"/> samples that <paramref name="decode"/> gives when they are
-    /// first read (a sound device's load); a decode that fails leaves the clip silent.
+    /// first read (a sound device's load); a decode that fails leaves the clip silent. With
+    /// <paramref name="file"/>, a device may instead read them from there as it plays.
     /// </summary>
-    public AudioClip(string name, int sampleRate, int channels, int sampleCount, Func<short[]?>? decode)
+    public AudioClip(string name, int sampleRate, int channels, int sampleCount, Func<short[]?>? decode, ClipFile? file = null)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
@@ -26,6 +27,7 @@ public sealed class AudioClip
         Channels = channels;
         _count = sampleCount;
         _decode = decode;
+        File = file;
     }
 
     /// <summary>The name it was loaded under.</summary>
@@ -54,6 +56,9 @@ public sealed class AudioClip
             }
         }
     }
+
+    /// <summary>Where the samples lie in a file, for a device that streams them; null for a clip made in memory.</summary>
+    public ClipFile? File { get; }
 
     /// <summary>Whether the samples have been decoded.</summary>
     public bool IsDecoded => _samples != null;

@@ -2,14 +2,16 @@ namespace Quarnet.Engine.Rendering;
 
 /// <summary>
 /// A picture: its size in pixels, how many pixels make one scene unit, and (when loaded from a file or a
-/// download) its RGBA pixels, top row first. A picture from a file keeps its encoded bytes and is decoded
-/// only when its pixels are first read, so that what is never drawn is never decoded. Tests make
-/// textures with a size and no pixels.
+/// download) its RGBA pixels, top row first. A picture from a file is read and decoded only when its
+/// pixels are first needed, so that what is never drawn is never read or decoded; a download keeps its
+/// encoded bytes until then. Tests make textures with a size and no pixels.
 /// </summary>
 public sealed class Texture
 {
     private byte[]? _pixels;
     private byte[]? _encoded;
+    private Func<byte[]?>? _read;
+    private bool _tried;
 
     /// <summary>A texture of a given size; pixels are optional.</summary>
     public Texture(string name, int width, int height, float pixelsPerUnit = 200f, byte[]? pixels = null)
@@ -31,6 +33,14 @@ public sealed class Texture
     public static Texture FromEncoded(string name, int width, int height, float pixelsPerUnit, byte[] encoded) =>
         new(name, width, height, pixelsPerUnit) { _encoded = encoded };
 
+    /// <summary>
+    /// A picture of a known size (read from its file's header) in the file at <paramref name="file"/>,
+    /// whose encoded bytes <paramref name="read"/> gives each time they are needed (null when the file
+    /// cannot be read): none are held in between. A drawing backend may read the file itself instead.
+    /// </summary>
+    public static Texture FromFile(string name, int width, int height, float pixelsPerUnit, string file, Func<byte[]?> read) =>
+        new(name, width, height, pixelsPerUnit) { File = file, _read = read };
+
     /// <summary>The name it was loaded under.</summary>
     public string Name { get; }
 
@@ -51,13 +61,27 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels == null && _encoded != null) _pixels = Decode();
+            if (!IsEncoded) return _pixels;
+            // Read and decoded once, whatever comes of it: a file that is gone is not tried at every frame.
+            var encoded = ReadEncoded();
+            _encoded = null;
+            _tried = true;
+            _pixels = encoded == null ? null : Decode(encoded);
             return _pixels;
         }
     }
 
-    /// <summary>The encoded file bytes while the picture has not been decoded, else null.</summary>
-    public byte[]? Encoded => _pixels == null ? _encoded : null;
+    /// <summary>Whether the picture has encoded bytes (held, or in its file) that were not decoded or released yet.</summary>
+    public bool IsEncoded => _pixels == null && !_tried && (_encoded != null || _read != null);
+
+    /// <summary>The file the picture is read from (again each time its encoded bytes are asked for), or null.</summary>
+    public string? File { get; private init; }
+
+    /// <summary>
+    /// The encoded bytes: those held, else the file's read now (also after <see cref="ReleasePixels"/>, to
+    /// upload the picture again at another size); null when there are none or the file cannot be read.
+    /// </summary>
+    public byte[]? ReadEncoded() => _encoded ?? _read?.Invoke();
 
     /// <summary>
     /// Drops the pixels and the encoded bytes, keeping the size: the drawing backend does this once the
@@ -67,12 +91,11 @@ public sealed class Texture
     {
         _pixels = null;
         _encoded = null;
+        _tried = true;
     }
 
-    private byte[]? Decode()
+    private byte[]? Decode(byte[] encoded)
     {
-        var encoded = _encoded!;
-        _encoded = null;
         try
         {
             var image = StbImageSharp.ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);

@@ -66,6 +66,24 @@ public class SoundTemplatesTests
     }
 
     [Fact]
+    public void With_no_sound_device_the_music_and_sounds_play_on_without_being_decoded()
+    {
+        var s = new DisplayScene();
+        var library = new AssetLibrary(new AssetFolderLocator().Find(AppContext.BaseDirectory, AppContext.BaseDirectory)!, Logger.To(s.Log));
+        var templates = new SoundTemplates(new AudioSystem(s.Scene, new NullAudioDevice()), library);
+        templates.AttachTo(s.Stage);
+        s.Host.Step();
+
+        s.Stage.Sound!.PlaySound(15, 1, 0, 0);
+        s.Host.Step();
+
+        Assert.True(s.Stage.Music!.audioSource!.IsPlaying);
+        Assert.False(library.Clip(SoundClips.Music)!.IsDecoded);
+        Assert.False(library.Clip("sound_gameover")!.IsDecoded);
+        Assert.Empty(s.Log);
+    }
+
+    [Fact]
     public void Attached_channels_hang_off_the_stage_and_go_with_it()
     {
         _templates.AttachTo(_s.Stage);

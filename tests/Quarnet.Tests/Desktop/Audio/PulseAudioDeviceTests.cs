@@ -64,6 +64,36 @@ public class PulseAudioDeviceTests
     }
 
     [Fact]
+    public void A_long_clip_with_a_file_is_heard_as_its_decoded_twin_without_being_decoded()
+    {
+        using var files = new ClipFiles();
+        var (decoded, fromFile, _) = files.Write("music", Rate, 2, 100_000);
+        var (_, pop, _) = files.Write("pop", Rate, 1, 900);
+        float[] Heard(AudioClip music)
+        {
+            var mixer = new TimelineMixer(Rate);
+            var server = new ServerModel(mixer);
+            var device = new PulseAudioDevice(mixer, server, Logger.To(_log));
+            device.Load(music);
+            var voice = device.Play(music, 0.8f, loop: true);
+            server.Play(60_000);
+            device.Pause(voice);
+            server.Play(1000);
+            device.Resume(voice);
+            // Round the loop point, and on past the window read before it.
+            server.Play(140_000);
+            return server.HeardLeft();
+        }
+
+        Assert.Equal(Heard(decoded), Heard(fromFile));
+        Assert.False(fromFile.IsDecoded);
+        // A short clip is decoded at its load, as before: one read, then every drop plays from memory.
+        _device.Load(pop);
+        Assert.True(pop.IsDecoded);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void Four_drops_of_one_clip_in_one_frame_are_heard_as_one_and_the_next_frame_adds_a_copy()
     {
         var host = new HeadlessHost();

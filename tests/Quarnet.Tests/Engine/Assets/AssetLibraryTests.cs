@@ -81,6 +81,17 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.Contains(_log, line => line.Contains("file not readable", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_sound_whose_file_is_cut_short_before_its_samples_are_read_is_silent_and_logged()
+    {
+        var clip = Library().Clip("pop")!;
+        var path = Path.Combine(_folder.Folder, "sound/pop.wav");
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^2]);
+
+        Assert.Empty(clip.Samples);
+        Assert.Contains("'pop' file cut short", Assert.Single(_log));
+    }
+
     [Theory]
     [InlineData("nothing", true, "is not in the asset manifest")]
     [InlineData("gone", true, "file not readable")]

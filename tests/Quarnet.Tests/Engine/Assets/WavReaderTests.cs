@@ -1,4 +1,5 @@
 using Quarnet.Engine.Assets;
+using Quarnet.Engine.Audio;
 using Quarnet.Engine.Diagnostics;
 
 namespace Quarnet.Tests.Engine.Assets;
@@ -65,5 +66,52 @@ public class WavReaderTests
         Assert.True(clip == null, why);
         var line = Assert.Single(_log);
         Assert.StartsWith("sound 'bad' not loaded", line);
+    }
+
+    /// <summary>The WAV written to a file and checked from it by its header alone.</summary>
+    private AudioClip? FromFile(byte[] bytes, List<short[]?> decodes)
+    {
+        using var folder = new TempAssets();
+        var path = Path.Combine(folder.Folder, "sound", "c.wav");
+        File.WriteAllBytes(path, bytes);
+        using var file = File.OpenHandle(path);
+        var clip = Reader().ReadHeader("bad", path, file, where =>
+        {
+            using var again = where.Open();
+            var samples = new short[where.SampleCount];
+            where.Read(again, 0, samples);
+            decodes.Add(samples);
+            return samples;
+        });
+        // Read while the file is still there.
+        _ = clip?.Samples;
+        return clip;
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_checked_by_its_header_gives_null_and_a_log_line(string why, byte[] bytes)
+    {
+        var clip = FromFile(bytes, []);
+
+        Assert.True(clip == null, why);
+        var line = Assert.Single(_log);
+        Assert.StartsWith("sound 'bad' not loaded", line);
+    }
+
+    [Fact]
+    public void A_file_checked_by_its_header_knows_where_its_samples_lie_and_reads_only_them()
+    {
+        var bytes = new WavBytes().Chunk("LIST", [1, 2, 3]).Format(2, 22050).Chunk("junk", [9]).Data(10, -10, 20, -20, 30, -30).Chunk("tail", [7, 7]).Build();
+        var decodes = new List<short[]?>();
+
+        var clip = FromFile(bytes, decodes);
+
+        Assert.NotNull(clip);
+        Assert.Equal((2, 22050, 3f / 22050), (clip.Channels, clip.SampleRate, clip.Length));
+        Assert.Equal(6, clip.File!.SampleCount);
+        Assert.Equal((byte)10, bytes[clip.File.Offset]);
+        Assert.Equal([10, -10, 20, -20, 30, -30], Assert.Single(decodes));
+        Assert.Empty(_log);
     }
 }

@@ -9,7 +9,11 @@ public sealed class OrderList
     // Where valgrind loads a position-independent program; the program's own object is reported from 0.
     private static readonly ulong[] LoadBases = [0, 0x108000];
 
-    /// <summary>The symbols of <paramref name="program"/> (the file name callgrind reports) that the run called, first seen first.</summary>
+    /// <summary>
+    /// The symbols of <paramref name="program"/> (the file name callgrind reports) that the run executed, by
+    /// name: where they sit among themselves matters little, and a new profile then changes only the lines
+    /// of what the start-up path gained or lost.
+    /// </summary>
     public static IReadOnlyList<string> Make(CallgrindProfile profile, SymbolTable symbols, string program)
     {
         var names = new List<string>();
@@ -18,6 +22,7 @@ public sealed class OrderList
             Add(profile.In(name), Base(profile.EntriesIn(name), symbols), symbols, names, seen);
         var unknown = CallgrindProfile.UnknownObject;
         Add(profile.In(unknown), Base(profile.EntriesIn(unknown), symbols), symbols, names, seen);
+        names.Sort(StringComparer.Ordinal);
         return names;
     }
 

@@ -60,7 +60,7 @@ public sealed class OrderListTests
         // the calling instruction, counted from before the call's target; Helper is reached by a jump,
         // never as a function of its own; Tail only under the load base. Runtime_Unused, the library's
         // own code at the same address as Cold, and the generated code are left out.
-        Assert.Equal(["Runtime_Start", "Build", "Game_Menu__Build", "Game_Menu__Call", "Game_Menu__Helper", "Game_Board__Tail"], order);
+        Assert.Equal(["Build", "Game_Board__Tail", "Game_Menu__Build", "Game_Menu__Call", "Game_Menu__Helper", "Runtime_Start"], order);
     }
 
     [Theory]

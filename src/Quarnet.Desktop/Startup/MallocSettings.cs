@@ -41,10 +41,30 @@ public sealed partial class MallocSettings
         }
     }
 
+    /// <summary>
+    /// Hands the free pages inside the C heap back to the system (not only its free top); off glibc,
+    /// nothing. Takes a few milliseconds: for moments when nothing moves.
+    /// </summary>
+    public void GiveBack()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Another C library than glibc.
+        }
+    }
+
     private static void Set(string variable, int parameter, int value)
     {
         if (Environment.GetEnvironmentVariable(variable) == null) Mallopt(parameter, value);
     }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int parameter, int value);

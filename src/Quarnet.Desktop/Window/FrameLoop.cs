@@ -158,6 +158,7 @@ public abstract class FrameLoop(DesktopOptions options, Logger log, TextureCache
             if (changed) _backHoldsLast = false;
             Raylib.PollInputEvents();
         }
+        if (!changed && Shown) _collector.AtRest();
         return changed;
     }
 

@@ -34,4 +34,22 @@ public class CollectorBudgetTests
 
         Assert.Equal(0, budget.Collections);
     }
+
+    [Fact]
+    public void A_still_frame_after_the_larger_budget_collects_the_whole_heap_and_only_then()
+    {
+        // Well past what the tests running beside this one allocate between two calls.
+        var budget = new CollectorBudget(1L << 40, 32 << 20);
+        var before = GC.CollectionCount(GC.MaxGeneration);
+
+        budget.AtRest();
+        Assert.Equal(0, budget.WholeCollections);
+
+        GC.KeepAlive(Garbage(40 << 20));
+        budget.AtRest();
+        budget.AtRest();
+
+        Assert.Equal(1, budget.WholeCollections);
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > before, "no collection of the whole heap ran");
+    }
 }

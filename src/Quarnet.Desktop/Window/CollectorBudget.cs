@@ -14,7 +14,7 @@ namespace Quarnet.Desktop.Window;
 /// since the last such collection: what young collections keep alive for a while ends up in the older
 /// generations, which are otherwise never collected, and the collector keeps the memory it freed
 /// committed. This collection compacts, hands the freed memory back to the system, and has the C
-/// allocator hand back its free pages too. It takes some 5 to 15 ms, when nothing on screen moves.</item>
+/// allocator hand back its free pages too. It took 6 to 11 ms here, when nothing on screen moves.</item>
 /// </list>
 /// </summary>
 public sealed class CollectorBudget(long bytes = CollectorBudget.DefaultBytes, long wholeBytes = CollectorBudget.DefaultWholeBytes)

@@ -84,7 +84,7 @@ public sealed class AssetLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"asset '{entry.Name}' file not readable: {path} ({e.Message})");
+            Unreadable(entry.Name, path, e);
             return null;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
